@@ -1,0 +1,144 @@
+using System.Numerics;
+
+namespace StuntYard.Platform.Core;
+
+/// <summary>
+/// Input as the game reads it during a frame. Two sources feed it: the device (window backend)
+/// and the script runner; a key counts as held when either holds it. Presses are derived by
+/// comparing this frame with the last, so a press is seen for exactly one frame.
+/// </summary>
+public sealed class Input
+{
+    private readonly HashSet<Key> deviceKeys = [];
+    private readonly HashSet<Key> scriptKeys = [];
+    private readonly HashSet<Key> held = [];
+    private readonly HashSet<Key> previous = [];
+
+    /// <summary>Pointer position in window pixels.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement since the last frame, in window pixels.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public bool PointerHeld { get; private set; }
+
+    public bool PointerPressed { get; private set; }
+
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>Left stick (or d-pad) of the first gamepad, x right, y up, each -1..1.</summary>
+    public Vector2 GamepadStick { get; private set; }
+
+    /// <summary>Gas and brake of the gamepad, each 0..1.</summary>
+    public float GamepadGas { get; private set; }
+
+    public float GamepadBrake { get; private set; }
+
+    /// <summary>The gamepad's confirm button went down this frame.</summary>
+    public bool GamepadConfirmPressed { get; private set; }
+
+    /// <summary>The gamepad's back button went down this frame.</summary>
+    public bool GamepadBackPressed { get; private set; }
+
+    private Vector2 pendingPointer;
+    private bool pendingPointerHeld;
+    private bool pointerSeen;
+    private bool lastPointerHeld;
+    private Vector2 pendingStick;
+    private float pendingGas;
+    private float pendingBrake;
+    private bool pendingConfirm;
+    private bool pendingBack;
+
+    public bool IsHeld(Key key) => held.Contains(key);
+
+    public bool WasPressed(Key key) => held.Contains(key) && !previous.Contains(key);
+
+    public bool WasReleased(Key key) => !held.Contains(key) && previous.Contains(key);
+
+    /// <summary>The back key: Escape, or the gamepad's back button.</summary>
+    public bool BackPressed => WasPressed(Key.Escape) || GamepadBackPressed;
+
+    /// <summary>The engine's named axes: "Mouse X" and "Mouse Y" are the pointer's movement this frame, scaled as a mouse axis.</summary>
+    public float GetAxis(string name) => name switch
+    {
+        "Mouse X" => PointerDelta.X * MouseAxisScale,
+        // Screen y grows downwards; the axis grows upwards.
+        "Mouse Y" => -PointerDelta.Y * MouseAxisScale,
+        "Horizontal" => Math.Clamp((IsHeld(Key.Right) || IsHeld(Key.D) ? 1f : 0f) - (IsHeld(Key.Left) || IsHeld(Key.A) ? 1f : 0f) + GamepadStick.X, -1f, 1f),
+        "Vertical" => Math.Clamp((IsHeld(Key.Up) || IsHeld(Key.W) ? 1f : 0f) - (IsHeld(Key.Down) || IsHeld(Key.S) ? 1f : 0f) + GamepadStick.Y, -1f, 1f),
+        _ => 0f,
+    };
+
+    /// <summary>Pixels of pointer travel that make one unit of a mouse axis.</summary>
+    public const float MouseAxisScale = 0.1f;
+
+    // ---- fed by backends before each frame ----
+
+    public void SetDeviceKey(Key key, bool down)
+    {
+        if (down)
+        {
+            deviceKeys.Add(key);
+        }
+        else
+        {
+            deviceKeys.Remove(key);
+        }
+    }
+
+    public void SetScriptKey(Key key, bool down)
+    {
+        if (down)
+        {
+            scriptKeys.Add(key);
+        }
+        else
+        {
+            scriptKeys.Remove(key);
+        }
+    }
+
+    public bool IsScriptHeld(Key key) => scriptKeys.Contains(key);
+
+    public void SetPointer(Vector2 position, bool down)
+    {
+        pendingPointer = position;
+        pendingPointerHeld = down;
+    }
+
+    public void SetGamepad(Vector2 stick, float gas, float brake, bool confirmPressed, bool backPressed)
+    {
+        pendingStick = stick;
+        pendingGas = gas;
+        pendingBrake = brake;
+        pendingConfirm |= confirmPressed;
+        pendingBack |= backPressed;
+    }
+
+    /// <summary>Called by the frame loop once at the start of a frame.</summary>
+    internal void Latch()
+    {
+        previous.Clear();
+        previous.UnionWith(held);
+        held.Clear();
+        held.UnionWith(deviceKeys);
+        held.UnionWith(scriptKeys);
+
+        PointerDelta = pointerSeen ? pendingPointer - PointerPosition : Vector2.Zero;
+        pointerSeen = true;
+        PointerPosition = pendingPointer;
+        PointerPressed = pendingPointerHeld && !lastPointerHeld;
+        PointerReleased = !pendingPointerHeld && lastPointerHeld;
+        PointerHeld = pendingPointerHeld;
+        lastPointerHeld = pendingPointerHeld;
+
+        GamepadStick = pendingStick;
+        GamepadGas = pendingGas;
+        GamepadBrake = pendingBrake;
+        GamepadConfirmPressed = pendingConfirm;
+        GamepadBackPressed = pendingBack;
+        pendingConfirm = false;
+        pendingBack = false;
+    }
+}

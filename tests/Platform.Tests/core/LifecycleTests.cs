@@ -1,0 +1,118 @@
+using System.Collections;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Platform.Tests.Core;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void SceneLoad_WakesEveryComponentBeforeAnyStarts_AndStartsBeforeFirstUpdate()
+    {
+        var journal = new List<string>();
+        var fx = new SceneFixture(("Test", s =>
+        {
+            s.CreateObject("a").AddComponent(new Recorder { Journal = journal, Label = "a" });
+            s.CreateObject("b").AddComponent(new Recorder { Journal = journal, Label = "b" });
+        }));
+        Assert.Equal(["a:Awake", "b:Awake", "a:OnEnable", "b:OnEnable"], journal);
+        fx.Frames(1);
+        Assert.Equal(["a:Start", "b:Start", "a:FixedUpdate", "b:FixedUpdate", "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate"], journal.Skip(4));
+    }
+
+    [Fact]
+    public void SwitchingParentOff_DisablesChildren_AndOnAgainEnablesThem()
+    {
+        var journal = new List<string>();
+        SceneObject parent = null!;
+        var fx = new SceneFixture(("Test", s =>
+        {
+            parent = s.CreateObject("parent");
+            parent.CreateChild("child").AddComponent(new Recorder { Journal = journal, Label = "c" });
+        }));
+        fx.Frames(1);
+        journal.Clear();
+        parent.SetActive(false);
+        var child = parent.Children[0];
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        fx.Frames(1);
+        parent.SetActive(true);
+        Assert.Equal(["c:OnDisable", "c:OnEnable"], journal);
+    }
+
+    [Fact]
+    public void ObjectSwitchedOffAtLoad_WakesOnlyWhenFirstSwitchedOn_ThenStartsBeforeItsFirstUpdate()
+    {
+        var journal = new List<string>();
+        SceneObject car = null!;
+        var fx = new SceneFixture(("Test", s =>
+        {
+            car = s.CreateObject("car");
+            car.AddComponent(new Recorder { Journal = journal, Label = "car" });
+            car.SetActive(false);
+        }));
+        fx.Frames(2);
+        Assert.Empty(journal);
+        car.SetActive(true);
+        Assert.Equal(["car:Awake", "car:OnEnable"], journal);
+        fx.Frames(1);
+        Assert.Equal("car:Start", journal[2]);
+    }
+
+    [Fact]
+    public void FrameOrder_IsFixedThenUpdateThenRoutinesThenLateThenDrawThenEndOfFrame()
+    {
+        var journal = new List<string>();
+        Recorder r = null!;
+        var fx = new SceneFixture(("Test", s => r = s.CreateObject("r").AddComponent(new Recorder { Journal = journal })));
+        fx.Engine.Loop.Draw = () => journal.Add("Draw");
+        fx.Frames(1);
+        r.StartRoutine(Steps(journal));
+        journal.Clear();
+        fx.Frames(1);
+        Assert.Equal(["r:FixedUpdate", "r:Update", "routine:NextFrame", "r:LateUpdate", "Draw", "routine:EndOfFrame"], journal);
+
+        static IEnumerator Steps(List<string> j)
+        {
+            yield return null;
+            j.Add("routine:NextFrame");
+            yield return Wait.EndOfFrame;
+            j.Add("routine:EndOfFrame");
+        }
+    }
+
+    [Fact]
+    public void DestroyedObject_GoesAtEndOfFrame_WithDisableThenDestroy()
+    {
+        var journal = new List<string>();
+        SceneObject obj = null!;
+        var fx = new SceneFixture(("Test", s => obj = s.CreateObject("x")));
+        obj.AddComponent(new Recorder { Journal = journal, Label = "x" });
+        fx.Frames(1);
+        journal.Clear();
+        fx.Scene.Destroy(obj);
+        Assert.False(obj.IsDestroyed);
+        fx.Frames(1);
+        Assert.True(obj.IsDestroyed);
+        Assert.Equal(["x:FixedUpdate", "x:Update", "x:LateUpdate", "x:OnDisable", "x:OnDestroy"], journal);
+        Assert.DoesNotContain(obj, fx.Scene.RootObjects);
+    }
+
+    [Fact]
+    public void FindWithTag_SeesOnlyActiveObjects()
+    {
+        SceneObject on = null!, off = null!;
+        var fx = new SceneFixture(("Test", s =>
+        {
+            off = s.CreateObject("off");
+            off.Tag = "CheckPoint";
+            off.SetActive(false);
+            on = s.CreateObject("on");
+            on.Tag = "CheckPoint";
+        }));
+        Assert.Same(on, fx.Scene.FindWithTag("CheckPoint"));
+        Assert.Null(fx.Scene.FindWithTag("checkpoint"));
+        on.SetActive(false);
+        Assert.Null(fx.Scene.FindWithTag("CheckPoint"));
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Platform.Tests.Core;
+
+public class TransformTests
+{
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(10, 350, 0)]
+    [InlineData(-20, 90, 0)]
+    [InlineData(30, 200, 15)]
+    public void EulerAngles_RoundTrip(float x, float y, float z)
+    {
+        var o = new SceneObject("o");
+        o.Transform.EulerAngles = new Vector3(x, y, z);
+        var back = o.Transform.EulerAngles;
+        Assert.Equal(MathUtil.Wrap360(x), back.X, 2);
+        Assert.Equal(MathUtil.Wrap360(y), back.Y, 2);
+        Assert.Equal(MathUtil.Wrap360(z), back.Z, 2);
+    }
+
+    [Fact]
+    public void Heading90_FacesPlusX_WhichIsRight()
+    {
+        var o = new SceneObject("o");
+        o.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Assert.True(Vector3.Distance(Vector3.UnitX, o.Transform.Forward) < 1e-5f);
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, o.Transform.Right) < 1e-5f);
+    }
+
+    [Fact]
+    public void LookAt_PointsForwardAtTheTarget_WithWorldUp()
+    {
+        var o = new SceneObject("o");
+        o.Transform.Position = new Vector3(1, 1, 1);
+        o.Transform.LookAt(new Vector3(4, 1, 5));
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(3, 0, 4)), o.Transform.Forward) < 1e-5f);
+        Assert.True(o.Transform.Up.Y > 0.999f);
+    }
+
+    [Fact]
+    public void ChildPlacement_FollowsParent_AndWorldSetsRoundTrip()
+    {
+        var parent = new SceneObject("p");
+        var child = parent.CreateChild("c");
+        child.Transform.LocalPosition = new Vector3(0, 0, 2);
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Assert.True(Vector3.Distance(new Vector3(12, 0, 0), child.Transform.Position) < 1e-4f);
+        child.Transform.Position = new Vector3(10, 5, 0);
+        Assert.True(Vector3.Distance(new Vector3(10, 5, 0), child.Transform.Position) < 1e-4f);
+    }
+}
