@@ -27,6 +27,9 @@ public sealed class Engine : IDisposable
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>Work posted from other threads, run at the start of each frame.</summary>
+    public MainThreadQueue MainThread { get; } = new();
+
     public FrameLoop Loop { get; }
 
     /// <summary>True once something asked the game to close.</summary>

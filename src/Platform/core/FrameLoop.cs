@@ -4,7 +4,7 @@ namespace StuntYard.Platform.Core;
 
 /// <summary>
 /// One frame, in this order:
-///  1. clocks advance and input is latched;
+///  1. clocks advance, input is latched, work posted from other threads runs;
 ///  2. asynchronous loads advance, and a ready one switches the scene;
 ///  3. pending starts (components not yet started);
 ///  4. fixed steps, as many as the scaled time allows: components' fixed steps, then the
@@ -53,6 +53,7 @@ public sealed class FrameLoop
         var scenes = engine.Scenes;
         time.Advance(realSeconds);
         engine.Input.Latch();
+        engine.MainThread.Drain();
         LastPhysicsMilliseconds = 0;
         LastDrawMilliseconds = 0;
 
