@@ -1,0 +1,27 @@
+using StuntYard.Game.State;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Game.Scenes;
+
+/// <summary>
+/// The build list: the start scene with the ad service at position 0, the splash at 1, then
+/// every scene the game loads by name. "Main Menu" (with the space) is the main menu again.
+/// </summary>
+public static class GameCatalogue
+{
+    public static SceneCatalogue Create()
+    {
+        var catalogue = new SceneCatalogue()
+            .Add(new PlaceholderScene(SceneNames.Start))
+            .Add(new PlaceholderScene(SceneNames.Splash))
+            .Add(new PlaceholderScene(SceneNames.MainMenu))
+            .Add(new PlaceholderScene(SceneNames.VehicleSelection))
+            .Add(new PlaceholderScene(SceneNames.LevelSelection))
+            .Add(new PlaceholderScene(SceneNames.GamePlay))
+            .Add(new PlaceholderScene(SceneNames.GameOver))
+            .Add(new PlaceholderScene(SceneNames.FreeMode))
+            .Add(new PlaceholderScene(SceneNames.AdTest));
+        catalogue.AddAlias(SceneNames.MainMenuSpaced, SceneNames.MainMenu);
+        return catalogue;
+    }
+}

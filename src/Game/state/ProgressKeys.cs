@@ -1,0 +1,59 @@
+namespace StuntYard.Game.State;
+
+/// <summary>
+/// The keys of the progress store: the game's only lasting state. Every read without a
+/// default gives 0, 0.0 or the empty text while a key is absent; only "ShowRateDialog" is read
+/// with a default of its own.
+/// </summary>
+public static class ProgressKeys
+{
+    /// <summary>int: the level chosen or being played, 1..15.</summary>
+    public const string Level = "Level";
+
+    /// <summary>int: the highest level the player may start; 0 on a fresh install.</summary>
+    public const string UnlockedLevel = "UnlockedLevel";
+
+    /// <summary>int: the coin balance.</summary>
+    public const string TotalEarning = "TotalEarning";
+
+    /// <summary>int: coins earned by the last run.</summary>
+    public const string Earning = "Earning";
+
+    /// <summary>int: seconds left on the clock at the end of the last run, 0 unless completed.</summary>
+    public const string Time = "Time";
+
+    /// <summary>text: the outcome of the last run (see <see cref="Outcomes"/>).</summary>
+    public const string GameOver = "GameOver";
+
+    /// <summary>int: the chosen car, counting from 1.</summary>
+    public const string Vehicle = "Vehicle";
+
+    /// <summary>int: 1 once the results screen's rate request was accepted.</summary>
+    public const string RateUs = "RateUs";
+
+    /// <summary>int: 1 once a rate button of the main menu was used.</summary>
+    public const string AlreadyRated = "AlreadyRated";
+
+    /// <summary>int: main-menu visit counter, read with <see cref="ShowRateDialogDefault"/>.</summary>
+    public const string ShowRateDialog = "ShowRateDialog";
+
+    public const int ShowRateDialogDefault = 1;
+
+    /// <summary>int: 1 once the start-up terms dialog has been put on screen.</summary>
+    public const string GDPRShown = "GDPRShown";
+
+    /// <summary>float: seconds left on the persistent countdown.</summary>
+    public const string RemaningTime = "RemaningTime";
+
+    /// <summary>int: 1 when car <paramref name="carNumber"/> (1..6) is unlocked: "Vehicle1" .. "Vehicle6".</summary>
+    public static string VehicleUnlocked(int carNumber) => Vehicle + carNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The values of "GameOver".</summary>
+    public static class Outcomes
+    {
+        public const string LevelComplete = "LevelComplete";
+        public const string Crash = "Crash";
+        public const string TimeUp = "TimeUp";
+        public const string LevelSkipped = "LevelSkipped";
+    }
+}

@@ -1,0 +1,54 @@
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Game.State;
+
+/// <summary>
+/// The rules of progress that several screens share, kept in one place: the reward for a
+/// completed run, banking, unlocking, the next level and the car choice. Each touches the
+/// store in the order the screens have always done it, since stored data depends on it.
+/// </summary>
+public static class ProgressRules
+{
+    public const int RewardPerUnlockedLevel = 150;
+    public const int LastLevel = 15;
+
+    /// <summary>The reward follows the highest unlocked level, not the level played.</summary>
+    public static int CompletionReward(IKeyValueStore store) => store.GetInt(ProgressKeys.UnlockedLevel) * RewardPerUnlockedLevel;
+
+    /// <summary>Writes the outcome of a run: "Earning", then "Time", then "GameOver".</summary>
+    public static void WriteOutcome(IKeyValueStore store, int earning, int time, string outcome)
+    {
+        store.SetInt(ProgressKeys.Earning, earning);
+        store.SetInt(ProgressKeys.Time, time);
+        store.SetString(ProgressKeys.GameOver, outcome);
+    }
+
+    /// <summary>Adds the last run's coins to the balance; happens on every entry to the results, whatever the outcome.</summary>
+    public static int Bank(IKeyValueStore store)
+    {
+        var total = store.GetInt(ProgressKeys.TotalEarning) + store.GetInt(ProgressKeys.Earning);
+        store.SetInt(ProgressKeys.TotalEarning, total);
+        return total;
+    }
+
+    /// <summary>Completing the highest unlocked level opens the next; replaying an older one opens nothing.</summary>
+    public static void UnlockAfterCompletion(IKeyValueStore store)
+    {
+        if (store.GetInt(ProgressKeys.UnlockedLevel) == store.GetInt(ProgressKeys.Level))
+        {
+            store.SetInt(ProgressKeys.UnlockedLevel, store.GetInt(ProgressKeys.UnlockedLevel) + 1);
+        }
+    }
+
+    /// <summary>Whether there is a level after the current one.</summary>
+    public static bool HasNextLevel(IKeyValueStore store) => store.GetInt(ProgressKeys.Level) <= LastLevel - 1;
+
+    /// <summary>Moves "Level" on by one; only while there is a next level.</summary>
+    public static void AdvanceLevel(IKeyValueStore store) => store.SetInt(ProgressKeys.Level, store.GetInt(ProgressKeys.Level) + 1);
+
+    /// <summary>The chosen car as an index into a scene's car list.</summary>
+    public static int CarIndex(IKeyValueStore store) => store.GetInt(ProgressKeys.Vehicle) - 1;
+
+    /// <summary>The played level as an index into a scene's level table.</summary>
+    public static int LevelIndex(IKeyValueStore store) => store.GetInt(ProgressKeys.Level) - 1;
+}

@@ -1,0 +1,36 @@
+using System.Collections;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Game.State;
+
+/// <summary>
+/// The three ways the game moves between scenes: the loading-screen load shared by the menus,
+/// the bare asynchronous load, and the synchronous load.
+/// </summary>
+public static class SceneFlow
+{
+    /// <summary>
+    /// The loading-screen routine: an asynchronous load that switches as soon as it is ready,
+    /// with the progress bar (0..100) set to the load's progress once per frame until done.
+    /// It never sets 100 itself: the switch does not wait for the bar. The caller shows its
+    /// loading panel first.
+    /// </summary>
+    public static IEnumerator LoadingScreen(Engine engine, string sceneName, Action<float> setProgressBar)
+    {
+        var load = engine.Scenes.LoadAsync(sceneName);
+        load.AllowSceneActivation = true;
+        while (!load.IsDone)
+        {
+            setProgressBar(load.Progress * 100f);
+            yield return null;
+        }
+    }
+
+    /// <summary>Starts an asynchronous load and leaves it to the engine; the scene keeps running until the switch.</summary>
+    public static AsyncLoad LoadBare(Engine engine, string sceneName) => engine.Scenes.LoadAsync(sceneName);
+
+    /// <summary>Switches before returning.</summary>
+    public static void LoadNow(Engine engine, string sceneName) => engine.Scenes.Load(sceneName);
+
+    public static void LoadNow(Engine engine, int buildIndex) => engine.Scenes.Load(buildIndex);
+}
