@@ -83,27 +83,27 @@ internal static class ObjectCloner
         switch (value)
         {
             case Array array when IsReferenceElement(array.GetType().GetElementType()!):
-            {
-                var copy = (Array)array.Clone();
-                for (var i = 0; i < copy.Length; i++)
                 {
-                    if (copy.GetValue(i) is { } e && map.TryGetValue(e, out var m))
+                    var copy = (Array)array.Clone();
+                    for (var i = 0; i < copy.Length; i++)
                     {
-                        copy.SetValue(m, i);
+                        if (copy.GetValue(i) is { } e && map.TryGetValue(e, out var m))
+                        {
+                            copy.SetValue(m, i);
+                        }
                     }
+                    return copy;
                 }
-                return copy;
-            }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>)
                                  && IsReferenceElement(value.GetType().GetGenericArguments()[0]):
-            {
-                var copy = (IList)Activator.CreateInstance(value.GetType())!;
-                foreach (var e in list)
                 {
-                    copy.Add(e is not null && map.TryGetValue(e, out var m) ? m : e);
+                    var copy = (IList)Activator.CreateInstance(value.GetType())!;
+                    foreach (var e in list)
+                    {
+                        copy.Add(e is not null && map.TryGetValue(e, out var m) ? m : e);
+                    }
+                    return copy;
                 }
-                return copy;
-            }
             case ICloneForCopy cloneable:
                 return cloneable.CloneForCopy(o => map.TryGetValue(o, out var m) ? m : o);
             default:

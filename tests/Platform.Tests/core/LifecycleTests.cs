@@ -13,7 +13,8 @@ public class LifecycleTests
         {
             s.CreateObject("a").AddComponent(new Recorder { Journal = journal, Label = "a" });
             s.CreateObject("b").AddComponent(new Recorder { Journal = journal, Label = "b" });
-        }));
+        }
+        ));
         Assert.Equal(["a:Awake", "b:Awake", "a:OnEnable", "b:OnEnable"], journal);
         fx.Frames(1);
         Assert.Equal(["a:Start", "b:Start", "a:FixedUpdate", "b:FixedUpdate", "a:Update", "b:Update", "a:LateUpdate", "b:LateUpdate"], journal.Skip(4));
@@ -28,7 +29,8 @@ public class LifecycleTests
         {
             parent = s.CreateObject("parent");
             parent.CreateChild("child").AddComponent(new Recorder { Journal = journal, Label = "c" });
-        }));
+        }
+        ));
         fx.Frames(1);
         journal.Clear();
         parent.SetActive(false);
@@ -50,7 +52,8 @@ public class LifecycleTests
             car = s.CreateObject("car");
             car.AddComponent(new Recorder { Journal = journal, Label = "car" });
             car.SetActive(false);
-        }));
+        }
+        ));
         fx.Frames(2);
         Assert.Empty(journal);
         car.SetActive(true);
@@ -109,7 +112,8 @@ public class LifecycleTests
             off.SetActive(false);
             on = s.CreateObject("on");
             on.Tag = "CheckPoint";
-        }));
+        }
+        ));
         Assert.Same(on, fx.Scene.FindWithTag("CheckPoint"));
         Assert.Null(fx.Scene.FindWithTag("checkpoint"));
         on.SetActive(false);

@@ -31,7 +31,8 @@ public class SceneLoadTests
             {
                 s.CreateObject("loader").AddComponent(new LoadOnUpdate { Target = "B" });
                 later = s.CreateObject("later").AddComponent<Counter>();
-            }),
+            }
+        ),
             ("B", s => s.CreateObject("b")));
         var old = fx.Scene;
         fx.Frames(1);
