@@ -148,11 +148,11 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= 1 and <= 16384 && h is >= 1 and <= 16384)
+            && w is >= WindowOptions.MinimumWidth and <= 16384 && h is >= WindowOptions.MinimumHeight and <= 16384)
         {
             return new WindowSize(w, h);
         }
-        throw new CommandLineException($"{flag} needs WIDTHxHEIGHT in pixels, such as 1280x720, not \"{text}\"");
+        throw new CommandLineException($"{flag} needs WIDTHxHEIGHT in pixels, at least {WindowOptions.MinimumWidth}x{WindowOptions.MinimumHeight}, such as 1280x720, not \"{text}\"");
     }
 
     private static AdsOption Ads(string flag, string text)

@@ -62,7 +62,7 @@ public static class GameLauncher
                     return ExitFailed;
                 }
             }
-            return options.Headless ? RunHeadless(engine, runner, options, error, file) : RunWindowed(engine, runner, options, error);
+            return Play(engine, runner, options, error, file);
         }
         finally
         {
@@ -70,16 +70,8 @@ public static class GameLauncher
         }
     }
 
-    /// <summary>The window host's entry; kept to one call so it can be wired in one place.</summary>
-    private static int RunWindowed(Engine engine, ScriptRunner? runner, CommandLineOptions options, TextWriter error)
+    private static int Play(Engine engine, ScriptRunner? runner, CommandLineOptions options, TextWriter error, FileLogSink? file)
     {
-        error.WriteLine("StuntYard: the window host is not built yet");
-        return ExitUsage;
-    }
-
-    private static int RunHeadless(Engine engine, ScriptRunner? runner, CommandLineOptions options, TextWriter error, FileLogSink? file)
-    {
-        var host = new HeadlessHost(engine, options.FrameStep);
         void OnCancel(object? sender, ConsoleCancelEventArgs e)
         {
             // Ctrl+C ends the run like quitting the game: the last frame is committed.
@@ -90,20 +82,18 @@ public static class GameLauncher
         try
         {
             engine.Start();
-            if (runner is not null)
+            var code = options.Headless ? RunHeadless(engine, runner, options) : RunWindowed(engine, runner, options);
+            if (runner?.Status == ScriptStatus.Failed)
             {
-                if (runner.RunHeadless(host) == ScriptStatus.Failed)
-                {
-                    Report(runner.Failure!, error, file);
-                    return ExitFailed;
-                }
-                return ExitOk;
+                Report(runner.Failure!, error, file);
+                return ExitFailed;
             }
-            while (!engine.QuitRequested)
+            if (runner is { Status: ScriptStatus.Running, CurrentLine: var line })
             {
-                host.Frame();
+                Report(ScriptRunner.FormatFailure(line, "the game closed before the scenario ended"), error, file);
+                return ExitFailed;
             }
-            return ExitOk;
+            return code;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -116,6 +106,34 @@ public static class GameLauncher
         {
             Console.CancelKeyPress -= OnCancel;
         }
+    }
+
+    private static int RunHeadless(Engine engine, ScriptRunner? runner, CommandLineOptions options)
+    {
+        var host = new HeadlessHost(engine, options.FrameStep);
+        if (runner is not null)
+        {
+            runner.RunHeadless(host);
+            return ExitOk;
+        }
+        while (!engine.QuitRequested)
+        {
+            host.Frame();
+        }
+        return ExitOk;
+    }
+
+    /// <summary>The window host's entry, in one place.</summary>
+    private static int RunWindowed(Engine engine, ScriptRunner? runner, CommandLineOptions options)
+    {
+        engine.Services.Set<IScreenCapture>(new WindowScreenCapture());
+        var window = new WindowOptions
+        {
+            Width = options.Window?.Width ?? WindowOptions.DefaultWidth,
+            Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
+            Fullscreen = options.Fullscreen,
+        };
+        return WindowHost.Run(engine, window, runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running);
     }
 
     private static IKeyValueStore OpenStore(CommandLineOptions options, DiagnosticLog log)
@@ -138,6 +156,13 @@ public static class GameLauncher
     {
         error.WriteLine(line);
         file?.Write(line);
+    }
+
+    private sealed class WindowScreenCapture : IScreenCapture
+    {
+        private readonly ScreenCapture capture = new();
+
+        public void Save(string path) => capture.Save(path);
     }
 
     private sealed class WriterLogSink(TextWriter writer) : ILogSink

@@ -22,6 +22,7 @@ public sealed class GameLauncherTests : IDisposable
             set int Level 3
             set float RemaningTime 12.5
             set text GameOver "Level Complete"
+            set text "Odd Key" "tab{"\t"}here, back\\slash"
             wait 0.5
             load-scene "{SceneNames.MainMenuSpaced}"
             expect-scene {SceneNames.MainMenu}
@@ -31,7 +32,10 @@ public sealed class GameLauncherTests : IDisposable
 
         var listing = Run("--print-store");
         Assert.Equal(0, listing.Code);
-        Assert.Equal("GameOver\ttext\tLevel Complete\nLevel\tint\t3\nRemaningTime\tfloat\t12.5\n", listing.Output);
+        // Tabs and backslashes in texts are escaped so each entry stays three fields on one line.
+        Assert.Equal(
+            ["GameOver\ttext\tLevel Complete", "Level\tint\t3", "Odd Key\ttext\ttab\\there, back\\\\slash", "RemaningTime\tfloat\t12.5"],
+            Lines(listing.Output, "GameOver", "Level", "Odd Key", "RemaningTime"));
     }
 
     [Fact]
@@ -42,7 +46,7 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal("script:3: expected int TotalEarning = 150, found 0\n", run.Error);
         Assert.EndsWith("script:3: expected int TotalEarning = 150, found 0\n", File.ReadAllText(LogFile));
         // What the script set before it failed was committed; nothing after it ran.
-        Assert.Equal("TotalEarning\tint\t0\n", Run("--print-store").Output);
+        Assert.Equal(["TotalEarning\tint\t0"], Lines(Run("--print-store").Output, "TotalEarning", "After"));
     }
 
     [Fact]
@@ -72,11 +76,15 @@ public sealed class GameLauncherTests : IDisposable
     }
 
     [Fact]
-    public void Window_mode_says_the_window_host_is_missing()
+    public void Screenshots_need_a_window()
     {
-        var run = Run();
-        Assert.Equal((2, "StuntYard: the window host is not built yet\n"), (run.Code, run.Error));
+        var run = Run(Script("screenshot shot.png"));
+        Assert.Equal((1, "script:1: screenshot needs a window\n"), (run.Code, run.Error));
     }
+
+    /// <summary>The listing's lines for these keys only; the game's own scenes write keys too.</summary>
+    private static string[] Lines(string listing, params string[] keys) =>
+        listing.Split('\n').Where(l => keys.Any(k => l.StartsWith(k + "\t", StringComparison.Ordinal))).ToArray();
 
     private string[] Script(string text)
     {
