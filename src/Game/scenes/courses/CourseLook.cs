@@ -18,10 +18,10 @@ public sealed class CourseLook : Component
             return;
         }
         var lighting = SceneLighting.Find(Scene) ?? Object.AddComponent<SceneLighting>();
-        var sky = Palette.Rgb(theme.Sky);
+        var sky = Palette.Light(theme.Sky);
         lighting.SkyTop = sky;
         lighting.SkyHorizon = Color.Lerp(sky, Color.White, theme.Night ? 0.15f : 0.55f);
-        lighting.Ground = Palette.Rgb(theme.Ground);
+        lighting.Ground = Palette.Light(theme.Ground);
         lighting.ShowGround = true;
         lighting.Ambient = theme.Night ? 0.6f : 0.45f;
         lighting.SunColor = theme.Night ? new Color(0.55f, 0.6f, 0.9f) : new Color(1f, 0.97f, 0.9f);

@@ -104,28 +104,28 @@ internal sealed class Leg
     public float Jump(float along, float rise, float rampLength, float gap, float drop = 0.8f, float landing = 16f, float down = 12f)
     {
         var top = along + rampLength;
-        Ramp(along, 0, top, rise, Width);
+        Ramp(along, top, rise, Width);
         var land = top + gap;
         var landHeight = rise - drop;
         WaterUnder(top, land);
         Block(land, land + landing, landHeight, Width);
-        Ramp(land + landing, landHeight, land + landing + down, 0, Width);
+        Ramp(land + landing, land + landing + down, landHeight, Width, climbing: false);
         return land + landing + down;
     }
 
     /// <summary>A small kicker ramp with open ground after it: the car flies and lands on the grass.</summary>
     public float Kicker(float along, float rise, float rampLength)
     {
-        Ramp(along, 0, along + rampLength, rise, Width);
+        Ramp(along, along + rampLength, rise, Width);
         return along + rampLength;
     }
 
     /// <summary>A ramp up, a deck of <paramref name="length"/> at <paramref name="height"/>, a ramp down. No water: a safe climb.</summary>
     public float Plateau(float along, float length, float height, float rampLength)
     {
-        Ramp(along, 0, along + rampLength, height, Width);
+        Ramp(along, along + rampLength, height, Width);
         Block(along + rampLength, along + rampLength + length, height, Width);
-        Ramp(along + rampLength + length, height, along + (2 * rampLength) + length, 0, Width);
+        Ramp(along + rampLength + length, along + (2 * rampLength) + length, height, Width, climbing: false);
         return along + (2 * rampLength) + length;
     }
 
@@ -134,9 +134,9 @@ internal sealed class Leg
     {
         var up = along + rampLength;
         var downAt = up + length;
-        Ramp(along, 0, up, height, Width);
-        Slab(up, height, downAt, height, deckWidth);
-        Ramp(downAt, height, downAt + rampLength, 0, Width);
+        Ramp(along, up, height, Width);
+        Slab(up, downAt, height, deckWidth);
+        Ramp(downAt, downAt + rampLength, height, Width, climbing: false);
         WaterUnder(up, downAt, 30f);
         for (var s = up + 8; s < downAt - 4; s += 12)
         {
@@ -149,19 +149,16 @@ internal sealed class Leg
     public void Block(float from, float to, float height, float width, float across = 0) =>
         Put(PieceKind.Deck, At((from + to) / 2, across, height / 2), new Vector3(width, height, to - from));
 
-    /// <summary>A sloped slab whose top runs from height <paramref name="y0"/> at <paramref name="from"/> to <paramref name="y1"/> at <paramref name="to"/>.</summary>
-    public void Ramp(float from, float y0, float to, float y1, float width) => Slab(from, y0, to, y1, width);
-
-    private void Slab(float from, float y0, float to, float y1, float width)
+    /// <summary>A wedge between the ground and <paramref name="height"/>: climbing from <paramref name="from"/> to <paramref name="to"/>, or falling when <paramref name="to"/> is the lower end.</summary>
+    public void Ramp(float from, float to, float height, float width, bool climbing = true)
     {
-        var p0 = At(from, 0, y0);
-        var p1 = At(to, 0, y1);
-        var along = p1 - p0;
-        var rotation = MathUtil.LookRotation(along, Vector3.UnitY);
-        var normal = Vector3.Transform(Vector3.UnitY, rotation);
-        var centre = ((p0 + p1) / 2) - (normal * (SlabThickness / 2));
-        sketch.Add(new CoursePiece(PieceKind.Deck, centre, new Vector3(width, SlabThickness, along.Length()), rotation));
+        var rotation = climbing ? Rotation : MathUtil.FromEuler(new Vector3(0, Heading + 180f, 0));
+        sketch.Add(new CoursePiece(PieceKind.Ramp, At((from + to) / 2, 0, height / 2), new Vector3(width, height, to - from), rotation));
     }
+
+    /// <summary>A flat slab whose top is at <paramref name="height"/>, open below.</summary>
+    private void Slab(float from, float to, float height, float width) =>
+        Put(PieceKind.Deck, At((from + to) / 2, 0, height - (SlabThickness / 2)), new Vector3(width, SlabThickness, to - from));
 
     private void WaterUnder(float from, float to, float extra = 24f) =>
         Put(PieceKind.Water, At((from + to) / 2, 0, 0.5f), new Vector3(Width + extra, 1f, to - from));

@@ -12,6 +12,9 @@ public enum PieceKind
     /// <summary>A solid deck the car drives on: raised road, bridge, platform, ramp.</summary>
     Deck,
 
+    /// <summary>A wedge from the ground up to its height, climbing along its forward axis.</summary>
+    Ramp,
+
     /// <summary>A solid block the car cannot drive through (walls, pillars).</summary>
     Block,
 
