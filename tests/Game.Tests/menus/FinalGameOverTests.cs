@@ -149,12 +149,14 @@ public sealed class FinalGameOverTests : IDisposable
     }
 
     [Fact]
-    public void Next_AtLevel15_StaysOnTheResults()
+    public void Next_AtLevel15_OnlyAsksForTheInterstitial()
     {
         Run(level: 15, unlocked: 16, total: 0, earning: 0, time: 0, ProgressKeys.Outcomes.LevelComplete);
 
+        fixture.Journal.Clear();
         results.Next();
 
+        Assert.Equal([MenuFixture.InterstitialAsked], fixture.Journal.Lines);
         Assert.False(results.loading.ActiveSelf);
         Assert.Equal(15, fixture.Store.GetInt(ProgressKeys.Level));
         Assert.Equal(MenuFixture.UnderTest, fixture.RunUntilLeft(1f));
@@ -163,11 +165,13 @@ public sealed class FinalGameOverTests : IDisposable
     [Theory]
     [InlineData(nameof(FinalGameOver.Restart), SceneNames.GamePlay)]
     [InlineData(nameof(FinalGameOver.mainMenu), SceneNames.MainMenu)]
-    public void LeavingButtons_ShowLoadingAndMoveTheBarUntilTheSwitch(string button, string target)
+    public void LeavingButtons_AskForAnInterstitial_ShowLoadingAndMoveTheBarUntilTheSwitch(string button, string target)
     {
         Run(level: 5, unlocked: 6, total: 0, earning: 0, time: 0, ProgressKeys.Outcomes.Crash);
 
+        fixture.Journal.Clear();
         typeof(FinalGameOver).GetMethod(button)!.Invoke(results, null);
+        Assert.Equal([MenuFixture.InterstitialAsked], fixture.Journal.Lines);
         fixture.Frames(2);
         var barBeforeSwitch = results.slider.Value;
 

@@ -96,6 +96,7 @@ public sealed class LevelselectionTests : IDisposable
         Assert.False(selection.lockDialog.ActiveSelf);
         Assert.True(selection.loading.ActiveSelf);
         Assert.Equal(2, fixture.PlayedCount(selection.click));
+        Assert.DoesNotContain(MenuFixture.InterstitialAsked, fixture.Log.Lines);
         Assert.Equal(SceneNames.GamePlay, fixture.RunUntilLeft());
     }
 
@@ -143,12 +144,14 @@ public sealed class LevelselectionTests : IDisposable
     }
 
     [Fact]
-    public void Back_ShowsLoadingAndReturnsToTheGarage()
+    public void Back_AsksForAnInterstitialBeforeTheClick_AndReturnsToTheGarage()
     {
         fixture.Enter();
+        fixture.Journal.Clear();
 
         selection.BackButton();
 
+        Assert.Equal([MenuFixture.InterstitialAsked, MenuFixture.Sound(selection.click)], fixture.Journal.Lines);
         Assert.True(selection.loading.ActiveSelf);
         Assert.Equal(SceneNames.VehicleSelection, fixture.RunUntilLeft());
     }

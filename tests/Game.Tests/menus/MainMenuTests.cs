@@ -1,8 +1,10 @@
+using StuntYard.Game.Ads;
 using StuntYard.Game.Menus;
 using StuntYard.Game.State;
 using StuntYard.Platform.App;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Services;
 using StuntYard.Platform.Ui;
 
 namespace StuntYard.Game.Tests.Menus;
@@ -99,6 +101,14 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
+    public void Start_RequestsTheTopRightBanner()
+    {
+        fixture.Enter();
+
+        Assert.Contains(VeltaMobileAds.Of(fixture.Engine).Requests, r => r.AdUnitId == MedaitionSetting.veltaBannerAdId);
+    }
+
+    [Fact]
     public void HoldingTheBackKey_KeepsTheExitConfirmationOpen_UntilReleased()
     {
         fixture.Enter();
@@ -146,15 +156,16 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void Play_ShowsLoadingAndGoesToTheGarage_AndTheMenuKeepsTheScreenAwake()
+    public void Play_AsksForAnInterstitialBeforeItsClick_ThenGoesToTheGarage_AndTheMenuKeepsTheScreenAwake()
     {
         fixture.Enter();
         Assert.Equal(SleepTimeout.NeverSleep, fixture.Engine.Screen().SleepTimeout);
 
+        fixture.Journal.Clear();
         menu.Play();
 
         Assert.True(menu.Loading.ActiveSelf);
-        Assert.Equal(1, fixture.PlayedCount(menu.click));
+        Assert.Equal([MenuFixture.InterstitialAsked, MenuFixture.Sound(menu.click)], fixture.Journal.Lines);
         Assert.Equal(SceneNames.VehicleSelection, fixture.RunUntilLeft());
     }
 }

@@ -15,7 +15,10 @@ internal sealed class MenuFixture : IDisposable
 {
     public const string UnderTest = "Under Test";
 
-    private readonly RecordingAudio audio = new();
+    /// <summary>The log line of an interstitial asked for while none is loaded (none ever is here).</summary>
+    public const string InterstitialAsked = "Interstitial is not ready yet";
+
+    private readonly RecordingAudio audio;
 
     public MenuFixture(Action<Scene> build)
     {
@@ -28,6 +31,8 @@ internal sealed class MenuFixture : IDisposable
         Log = new MemoryLogSink();
         var log = new DiagnosticLog();
         log.AddSink(Log);
+        log.AddSink(Journal);
+        audio = new RecordingAudio(Journal);
         Engine = new Engine(catalogue, new MemoryKeyValueStore(), log);
         Engine.Audio().Backend = audio;
         Host = new HeadlessHost(Engine);
@@ -44,6 +49,9 @@ internal sealed class MenuFixture : IDisposable
     public Scene Scene => Engine.Scenes.Active!;
 
     public string ActiveScene => Engine.Scenes.Active?.Name ?? "";
+
+    /// <summary>Log lines and sounds ("sound:" and the clip's name) in the order they happened.</summary>
+    public MemoryLogSink Journal { get; } = new();
 
     /// <summary>Names of the clips played so far, in order.</summary>
     public IReadOnlyList<string> Played => audio.Played;
@@ -88,11 +96,17 @@ internal sealed class MenuFixture : IDisposable
 
     public void Dispose() => AdsPluginScript.ResetStatics();
 
-    private sealed class RecordingAudio : IAudioBackend
+    public static string Sound(AudioClip clip) => "sound:" + clip.Name;
+
+    private sealed class RecordingAudio(MemoryLogSink journal) : IAudioBackend
     {
         public List<string> Played { get; } = [];
 
-        public void Play(AudioClip clip, float volume) => Played.Add(clip.Name);
+        public void Play(AudioClip clip, float volume)
+        {
+            Played.Add(clip.Name);
+            journal.Write(Sound(clip));
+        }
 
         public void SetMasterVolume(float volume)
         {

@@ -1,6 +1,8 @@
+using StuntYard.Game.Ads;
 using StuntYard.Game.Menus;
 using StuntYard.Game.State;
 using StuntYard.Platform.App;
+using StuntYard.Platform.Services;
 
 namespace StuntYard.Game.Tests.Menus;
 
@@ -12,10 +14,11 @@ public sealed class SplashControllerTests : IDisposable
     public void Dispose() => fixture.Dispose();
 
     [Fact]
-    public void Splash_KeepsTheScreenAwake_AndMovesToTheMainMenuAfterThreeAndAHalfSeconds()
+    public void Splash_AsksForBothAds_KeepsTheScreenAwake_AndMovesToTheMainMenuAfterThreeAndAHalfSeconds()
     {
         fixture.Enter();
         Assert.Equal(SleepTimeout.NeverSleep, fixture.Engine.Screen().SleepTimeout);
+        Assert.Equal([MedaitionSetting.veltaIntertetitalAdId, MedaitionSetting.veltaRewardedAdId], VeltaMobileAds.Of(fixture.Engine).Requests.Select(r => r.AdUnitId));
 
         fixture.Host.RunFor(3.4f);
         Assert.Equal(MenuFixture.UnderTest, fixture.ActiveScene);
