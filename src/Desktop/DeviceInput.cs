@@ -1,0 +1,92 @@
+using System.Numerics;
+using Raylib_cs;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Desktop;
+
+/// <summary>Reads the keyboard, mouse and first gamepad into the engine's input before each frame.</summary>
+internal sealed class DeviceInput
+{
+    private static readonly (Key Key, KeyboardKey[] Raylib)[] Keys =
+    [
+        (Key.Up, [KeyboardKey.Up]),
+        (Key.Down, [KeyboardKey.Down]),
+        (Key.Left, [KeyboardKey.Left]),
+        (Key.Right, [KeyboardKey.Right]),
+        (Key.W, [KeyboardKey.W]),
+        (Key.A, [KeyboardKey.A]),
+        (Key.S, [KeyboardKey.S]),
+        (Key.D, [KeyboardKey.D]),
+        (Key.Space, [KeyboardKey.Space]),
+        (Key.Escape, [KeyboardKey.Escape, KeyboardKey.Backspace]),
+        (Key.Enter, [KeyboardKey.Enter, KeyboardKey.KpEnter]),
+        (Key.Tab, [KeyboardKey.Tab]),
+        (Key.F1, [KeyboardKey.F1]),
+        (Key.F11, [KeyboardKey.F11]),
+        (Key.R, [KeyboardKey.R]),
+        (Key.C, [KeyboardKey.C]),
+        (Key.P, [KeyboardKey.P]),
+    ];
+
+    /// <summary>F11 or Alt+Enter went down this frame.</summary>
+    public bool FullscreenToggled { get; private set; }
+
+    public void Feed(Input input)
+    {
+        var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        var altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
+        FullscreenToggled = Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter;
+        foreach (var (key, codes) in Keys)
+        {
+            var down = false;
+            foreach (var code in codes)
+            {
+                down |= Raylib.IsKeyDown(code);
+            }
+            // Alt+Enter is the full-screen switch, not the game's Enter.
+            if (key == Key.Enter && alt)
+            {
+                down = false;
+            }
+            input.SetDeviceKey(key, down);
+        }
+        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+            if (stick.Length() < 0.2f)
+            {
+                stick = Vector2.Zero;
+            }
+            if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft))
+            {
+                stick.X = -1;
+            }
+            if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight))
+            {
+                stick.X = 1;
+            }
+            if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp))
+            {
+                stick.Y = 1;
+            }
+            if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown))
+            {
+                stick.Y = -1;
+            }
+            var gas = Trigger(GamepadAxis.RightTrigger);
+            var brake = Trigger(GamepadAxis.LeftTrigger);
+            input.SetGamepad(stick, gas, brake,
+                Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown),
+                Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleLeft));
+        }
+        else
+        {
+            input.SetGamepad(Vector2.Zero, 0f, 0f, false, false);
+        }
+    }
+
+    // Triggers read -1 at rest and 1 fully pressed.
+    private static float Trigger(GamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(0, axis) + 1f) / 2f, 0f, 1f);
+}

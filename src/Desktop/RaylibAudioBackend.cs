@@ -1,0 +1,99 @@
+using Raylib_cs;
+using StuntYard.Platform.Audio;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Desktop;
+
+/// <summary>
+/// Plays clips on the sound device. Each clip is loaded once from its WAV bytes, with a few
+/// aliases so one clip can overlap itself. Without a device it is silent and says so once.
+/// </summary>
+internal sealed class RaylibAudioBackend : IAudioBackend
+{
+    private const int VoicesPerClip = 4;
+
+    private readonly Dictionary<AudioClip, Voices> loaded = [];
+
+    private RaylibAudioBackend()
+    {
+    }
+
+    public static IAudioBackend Open(DiagnosticLog log)
+    {
+        try
+        {
+            Raylib.InitAudioDevice();
+            if (Raylib.IsAudioDeviceReady())
+            {
+                return new RaylibAudioBackend();
+            }
+            log.Info("No audio device: the game is silent");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            log.Info("No audio device: the game is silent");
+        }
+        return new SilentAudioBackend();
+    }
+
+    public void Play(AudioClip clip, float volume)
+    {
+        if (!loaded.TryGetValue(clip, out var voices))
+        {
+            voices = Load(clip);
+            loaded[clip] = voices;
+        }
+        if (voices.Sounds.Length == 0)
+        {
+            return;
+        }
+        var sound = voices.Sounds[voices.Next];
+        voices.Next = (voices.Next + 1) % voices.Sounds.Length;
+        Raylib.SetSoundVolume(sound, volume);
+        Raylib.PlaySound(sound);
+    }
+
+    public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
+
+    public void Dispose()
+    {
+        foreach (var v in loaded.Values)
+        {
+            for (var i = 1; i < v.Sounds.Length; i++)
+            {
+                Raylib.UnloadSoundAlias(v.Sounds[i]);
+            }
+            if (v.Sounds.Length > 0)
+            {
+                Raylib.UnloadSound(v.Sounds[0]);
+            }
+        }
+        loaded.Clear();
+        Raylib.CloseAudioDevice();
+    }
+
+    private static Voices Load(AudioClip clip)
+    {
+        var wave = Raylib.LoadWaveFromMemory(".wav", clip.ToWav());
+        var sound = Raylib.LoadSoundFromWave(wave);
+        Raylib.UnloadWave(wave);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            return new Voices([]);
+        }
+        var sounds = new Sound[VoicesPerClip];
+        sounds[0] = sound;
+        for (var i = 1; i < sounds.Length; i++)
+        {
+            sounds[i] = Raylib.LoadSoundAlias(sound);
+        }
+        return new Voices(sounds);
+    }
+
+    private sealed class Voices(Sound[] sounds)
+    {
+        public Sound[] Sounds { get; } = sounds;
+
+        public int Next { get; set; }
+    }
+}

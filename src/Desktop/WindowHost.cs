@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Raylib_cs;
+using StuntYard.Platform.App;
+using StuntYard.Platform.Audio;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Desktop;
+
+/// <summary>
+/// Runs an engine in a native window: each frame the devices feed the engine's input, the
+/// caller's hook runs (the script runner), then the engine steps with the real frame time
+/// and draws through the renderer. Escape is the game's back key and never closes the window.
+/// </summary>
+public sealed class WindowHost
+{
+    private readonly Engine engine;
+    private readonly WindowOptions options;
+    private readonly DeviceInput input = new();
+    private Renderer? renderer;
+
+    private WindowHost(Engine engine, WindowOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+    }
+
+    /// <summary>Milliseconds from the process start to the end of the first drawn frame.</summary>
+    public static double FirstFrameMilliseconds { get; private set; }
+
+    /// <summary>
+    /// Opens the window and runs until it is closed, the game quits or <paramref name="beforeFrame"/>
+    /// returns false. Returns the exit code: 0.
+    /// </summary>
+    public static int Run(Engine engine, WindowOptions options, Func<bool>? beforeFrame = null) =>
+        new WindowHost(engine, options).Loop(beforeFrame);
+
+    private int Loop(Func<bool>? beforeFrame)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        try
+        {
+            Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(options.TargetFps);
+            if (options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+            renderer = new Renderer(engine);
+            engine.Services.Set(new ScreenCapture());
+            engine.App().Opener = new SystemUrlOpener();
+            engine.Share().Clipboard = new SystemClipboard(engine.Log);
+            engine.Audio().Backend = RaylibAudioBackend.Open(engine.Log);
+            engine.Loop.Draw = renderer.Draw;
+            var first = true;
+            while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+            {
+                engine.Screen().SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                input.Feed(engine.Input);
+                if (input.FullscreenToggled)
+                {
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                if (beforeFrame is not null && !beforeFrame())
+                {
+                    break;
+                }
+                renderer.BeginFrame();
+                engine.RunFrame(first ? 1f / options.TargetFps : Raylib.GetFrameTime());
+                // A frame cut short by a scene switch skips drawing; the window still needs its
+                // frame presented, or it stops answering.
+                renderer.EnsureDrawn();
+                if (first)
+                {
+                    first = false;
+                    FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                }
+            }
+            return 0;
+        }
+        finally
+        {
+            engine.Loop.Draw = null;
+            renderer?.Dispose();
+            engine.Audio().Backend = new SilentAudioBackend();
+            Raylib.CloseWindow();
+        }
+    }
+}

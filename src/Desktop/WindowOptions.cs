@@ -1,0 +1,49 @@
+using System.Globalization;
+
+namespace StuntYard.Desktop;
+
+/// <summary>How the window opens: its size in pixels and whether it starts full screen.</summary>
+public sealed record WindowOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    /// <summary>The window is never made smaller than this, so the interface stays usable.</summary>
+    public const int MinimumWidth = 640;
+    public const int MinimumHeight = 360;
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    public bool Fullscreen { get; init; }
+
+    public string Title { get; init; } = "StuntYard";
+
+    /// <summary>Frames per second the loop is held to (Xvfb has no vertical blank to wait for).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Reads "WxH" (as given to --window), such as "1920x1080"; false for anything else or a size below the minimum.</summary>
+    public static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return false;
+        }
+        var parts = text.Trim().ToLowerInvariant().Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height))
+        {
+            width = height = 0;
+            return false;
+        }
+        if (width < MinimumWidth || height < MinimumHeight || width > 16384 || height > 16384)
+        {
+            width = height = 0;
+            return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,88 @@
+using System.Numerics;
+using StuntYard.Platform.Render;
+
+namespace StuntYard.Platform.Ui;
+
+/// <summary>
+/// A horizontal bar with a handle: dragging (or left and right while focused) sets the value
+/// between <see cref="MinValue"/> and <see cref="MaxValue"/>; loading bars use 0..100.
+/// </summary>
+public sealed class Slider : Selectable
+{
+    private float value;
+
+    public float MinValue { get; set; }
+
+    public float MaxValue { get; set; } = 100f;
+
+    public bool WholeNumbers { get; set; }
+
+    public ValueEvent<float> OnValueChanged { get; } = new();
+
+    public Color BackgroundColor { get; set; } = new(0.85f, 0.88f, 0.92f);
+
+    public Color FillColor { get; set; } = new(0.25f, 0.65f, 0.30f);
+
+    public Color HandleColor { get; set; } = Color.White;
+
+    /// <summary>Whether a handle is drawn and the pointer can drag the value (off for a progress bar).</summary>
+    public bool ShowHandle { get; set; } = true;
+
+    /// <summary>The value, kept within the range (and whole when <see cref="WholeNumbers"/>).</summary>
+    public float Value
+    {
+        get => value;
+        set => Set(value, notify: true);
+    }
+
+    /// <summary>Where the value sits in the range, 0..1.</summary>
+    public float NormalizedValue
+    {
+        get => MaxValue > MinValue ? (value - MinValue) / (MaxValue - MinValue) : 0f;
+        set => Value = MinValue + (Math.Clamp(value, 0f, 1f) * (MaxValue - MinValue));
+    }
+
+    /// <summary>Sets the value without calling the listeners.</summary>
+    public void SetValueWithoutNotify(float v) => Set(v, notify: false);
+
+    private void Set(float v, bool notify)
+    {
+        var lo = Math.Min(MinValue, MaxValue);
+        var hi = Math.Max(MinValue, MaxValue);
+        v = float.IsNaN(v) ? lo : Math.Clamp(v, lo, hi);
+        if (WholeNumbers)
+        {
+            v = MathF.Round(v);
+        }
+        if (v == value)
+        {
+            return;
+        }
+        value = v;
+        if (notify)
+        {
+            OnValueChanged.Invoke(v);
+        }
+    }
+
+    protected internal override void OnPointerDown(Vector2 screenPoint) => DragTo(screenPoint);
+
+    protected internal override void OnPointerDrag(Vector2 screenPoint) => DragTo(screenPoint);
+
+    protected internal override bool OnMove(int direction)
+    {
+        var step = WholeNumbers ? 1f : (MaxValue - MinValue) / 20f;
+        Value += direction * step;
+        return true;
+    }
+
+    private void DragTo(Vector2 screenPoint)
+    {
+        if (!ShowHandle || GetComponent<UiRect>() is not { } rect)
+        {
+            return;
+        }
+        var r = rect.ScreenRect;
+        NormalizedValue = r.Width > 0 ? (screenPoint.X - r.X) / r.Width : 0f;
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Platform.Ui;
+
+/// <summary>
+/// The keyboard and gamepad focus: Tab moves it through the controls in order; once a control
+/// has it, the arrow keys (and the gamepad's stick) move it to the nearest control that way,
+/// and Enter or the gamepad's confirm button presses it. While the on-screen pedals are shown
+/// the stick drives the car and leaves the focus alone.
+/// </summary>
+internal sealed class UiFocus(UiSystem ui)
+{
+    private Vector2 lastStick;
+
+    public Selectable? Current { get; private set; }
+
+    public void Set(Selectable? target) => Current = target;
+
+    public void Clear(Selectable target)
+    {
+        if (Current == target)
+        {
+            Current = null;
+        }
+    }
+
+    public void Step(Input input)
+    {
+        if (Current is not null && !Current.CanInteract)
+        {
+            Current = null;
+        }
+        var stick = input.GamepadStick;
+        var stickDir = Direction(stick);
+        var stickEdge = stickDir != Vector2.Zero && Direction(lastStick) != stickDir;
+        lastStick = stick;
+        var driving = ui.Selectables.Any(s => s is Button { Mode: ButtonMode.Hold } b && b.CanInteract);
+
+        if (input.WasPressed(Key.Tab))
+        {
+            Current = Next(Current);
+            return;
+        }
+        if (Current is null)
+        {
+            if (!driving && (input.GamepadConfirmPressed || stickEdge))
+            {
+                Current = Next(null);
+            }
+            return;
+        }
+        if (input.WasPressed(Key.Enter) || input.GamepadConfirmPressed)
+        {
+            Current.OnSubmit();
+            return;
+        }
+        var dir = Vector2.Zero;
+        if (input.WasPressed(Key.Up))
+        {
+            dir = new Vector2(0, -1);
+        }
+        else if (input.WasPressed(Key.Down))
+        {
+            dir = new Vector2(0, 1);
+        }
+        else if (input.WasPressed(Key.Left))
+        {
+            dir = new Vector2(-1, 0);
+        }
+        else if (input.WasPressed(Key.Right))
+        {
+            dir = new Vector2(1, 0);
+        }
+        else if (stickEdge && !driving)
+        {
+            // The stick's y grows upwards, the window's downwards.
+            dir = new Vector2(stickDir.X, -stickDir.Y);
+        }
+        if (dir == Vector2.Zero)
+        {
+            return;
+        }
+        if (dir.X != 0 && Current.OnMove((int)dir.X))
+        {
+            return;
+        }
+        Current = Nearest(Current, dir) ?? Current;
+    }
+
+    private Selectable? Next(Selectable? from)
+    {
+        var list = ui.Selectables.Where(s => s.CanInteract).ToList();
+        if (list.Count == 0)
+        {
+            return null;
+        }
+        var i = from is null ? -1 : list.IndexOf(from);
+        return list[(i + 1) % list.Count];
+    }
+
+    private Selectable? Nearest(Selectable from, Vector2 dir)
+    {
+        var origin = Centre(from);
+        Selectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var s in ui.Selectables)
+        {
+            if (s == from || !s.CanInteract)
+            {
+                continue;
+            }
+            var d = Centre(s) - origin;
+            var along = Vector2.Dot(d, dir);
+            if (along <= 1f)
+            {
+                continue;
+            }
+            var across = MathF.Abs((d.X * dir.Y) - (d.Y * dir.X));
+            var score = along + (2f * across);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = s;
+            }
+        }
+        return best;
+    }
+
+    private static Vector2 Centre(Selectable s) => s.GetComponent<UiRect>()?.ScreenRect.Center ?? Vector2.Zero;
+
+    private static Vector2 Direction(Vector2 stick)
+    {
+        if (MathF.Abs(stick.X) < 0.5f && MathF.Abs(stick.Y) < 0.5f)
+        {
+            return Vector2.Zero;
+        }
+        return MathF.Abs(stick.X) >= MathF.Abs(stick.Y) ? new Vector2(MathF.Sign(stick.X), 0) : new Vector2(0, MathF.Sign(stick.Y));
+    }
+}

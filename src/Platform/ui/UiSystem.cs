@@ -1,0 +1,145 @@
+using System.Numerics;
+using StuntYard.Platform.App;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Platform.Ui;
+
+/// <summary>
+/// The interface of an engine. At the end of every frame it lays out the canvases of the live
+/// scenes for the current window size, hands the pointer to what lies under it (a control, a
+/// scroll view, a pointer relay), moves and uses the keyboard and gamepad focus, runs the
+/// immediate-mode pass and leaves a draw list for the window. None of it needs a window.
+/// </summary>
+public sealed class UiSystem
+{
+    /// <summary>The window never draws interface text smaller than this many pixels.</summary>
+    public const float MinimumFontPixels = 12f;
+
+    /// <summary>Window pixels a press must travel before it counts as a drag.</summary>
+    public const float DragThreshold = 6f;
+
+    private readonly Engine engine;
+    private readonly List<Canvas> canvases = [];
+    private readonly List<PointerEventRelay> relays = [];
+    private readonly List<ImmediateGuiComponent> guiComponents = [];
+    private readonly List<IGuiOverlay> overlays = [];
+    private readonly UiLayout layout;
+    private readonly UiPointer pointer;
+    private readonly UiFocus focus;
+
+    public UiSystem(Engine engine)
+    {
+        this.engine = engine;
+        layout = new UiLayout();
+        pointer = new UiPointer(this);
+        focus = new UiFocus(this);
+        engine.FrameEnded += Step;
+    }
+
+    internal Engine Engine => engine;
+
+    public ImmediateGui Gui { get; } = new();
+
+    /// <summary>The canvases of the last layout, back to front.</summary>
+    public UiDrawList DrawList { get; } = new();
+
+    /// <summary>The control with the keyboard and gamepad focus, or null.</summary>
+    public Selectable? Focused => focus.Current;
+
+    /// <summary>Selectables of the last layout, in drawing order (back to front).</summary>
+    public IReadOnlyList<Selectable> Selectables => layout.Selectables;
+
+    internal IReadOnlyList<PointerEventRelay> Relays => relays;
+
+    internal UiLayout Layout => layout;
+
+    /// <summary>Every button the player could press now: the canvases' and the immediate-mode pass's.</summary>
+    public IEnumerable<IClickable> Clickables()
+    {
+        foreach (var s in layout.Selectables)
+        {
+            if (s is IClickable c && c.IsClickable)
+            {
+                yield return c;
+            }
+        }
+        foreach (var c in Gui.Clickables)
+        {
+            yield return c;
+        }
+    }
+
+    public void AddOverlay(IGuiOverlay overlay)
+    {
+        if (!overlays.Contains(overlay))
+        {
+            overlays.Add(overlay);
+        }
+    }
+
+    public void RemoveOverlay(IGuiOverlay overlay) => overlays.Remove(overlay);
+
+    public void SetFocus(Selectable? target) => focus.Set(target);
+
+    internal void ClearFocus(Selectable target) => focus.Clear(target);
+
+    internal void Register(Canvas c) => AddOnce(canvases, c);
+
+    internal void Unregister(Canvas c) => canvases.Remove(c);
+
+    internal void Register(PointerEventRelay r) => AddOnce(relays, r);
+
+    internal void Unregister(PointerEventRelay r) => relays.Remove(r);
+
+    internal void Register(ImmediateGuiComponent g) => AddOnce(guiComponents, g);
+
+    internal void Unregister(ImmediateGuiComponent g) => guiComponents.Remove(g);
+
+    /// <summary>Lays out every canvas for the current window size and rebuilds the draw list, without touching input.</summary>
+    public void LayoutNow() => layout.Run(engine.Screen().Size, canvases, DrawList);
+
+    /// <summary>One interface step; the engine runs it at the end of every frame.</summary>
+    public void Step()
+    {
+        var input = engine.Input;
+        LayoutNow();
+        RunGuiPass(input);
+        pointer.Step(input, Gui.BlockingRects);
+        focus.Step(input);
+        // Presses may have moved or hidden things: lay out again so the picture is current.
+        LayoutNow();
+    }
+
+    private void RunGuiPass(Input input)
+    {
+        Gui.BeginPass(input);
+        try
+        {
+            foreach (var g in guiComponents.OrderBy(g => g.GuiDepth).ToArray())
+            {
+                if (g.IsActiveAndEnabled)
+                {
+                    g.OnGui(Gui);
+                }
+            }
+            foreach (var o in overlays.OrderBy(o => o.Depth).ToArray())
+            {
+                o.OnGui(Gui);
+            }
+        }
+        finally
+        {
+            Gui.EndPass();
+        }
+    }
+
+    private static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item))
+        {
+            list.Add(item);
+        }
+    }
+
+    internal static Vector2 Abs(Vector2 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
+}
