@@ -13,10 +13,13 @@ public static class AspectFit
     /// Fits <paramref name="value"/> to a screen of <paramref name="width"/> × <paramref name="height"/>
     /// pixels, worked in this order in single precision so a 5:3 screen gives the value back exactly.
     /// </summary>
-    public static float Fit(float value, int width, int height)
+    public static float Fit(float value, int width, int height) => Fit(value, ReferenceWidth, ReferenceHeight, width, height);
+
+    /// <summary>The same fit against a reference of <paramref name="referenceWidth"/> × <paramref name="referenceHeight"/>.</summary>
+    public static float Fit(float value, float referenceWidth, float referenceHeight, int width, int height)
     {
         var w = (float)width;
         var h = (float)height;
-        return value * ReferenceHeight / ReferenceWidth * w / h;
+        return value * referenceHeight / referenceWidth * w / h;
     }
 }
