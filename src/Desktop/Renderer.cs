@@ -1,18 +1,48 @@
+using System.Numerics;
 using Raylib_cs;
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Render;
+using StuntYard.Platform.Ui;
+using Color = StuntYard.Platform.Render.Color;
 
 namespace StuntYard.Desktop;
 
-/// <summary>Draws the active scene through its drawing camera, then the interface over it.</summary>
+/// <summary>
+/// Draws a frame: the sky, then the active scene through its drawing camera (the enabled one
+/// with the highest depth) with the ground, meshes and sprites, then the interface over it.
+/// The world's left-handed axes are mirrored in x on the way to the GPU so the picture keeps
+/// +X on the right.
+/// </summary>
 internal sealed class Renderer : IDisposable
 {
+    private const float GroundExtent = 4000f;
+    private const float FogPerUnit = 0.0022f;
+
+    private static readonly SceneLighting DefaultLighting = new();
+
     private readonly Engine engine;
+    private readonly LitShader shader = new();
+    private readonly MeshBatcher batcher = new();
+    private readonly UiPainter painter = new();
+    private readonly Mesh ground;
     private bool drawn;
 
     public Renderer(Engine engine)
     {
         this.engine = engine;
+        var quad = new MeshBuilder.Batch();
+        quad.Add(new MeshGeometry(
+            [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)],
+            [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],
+            [0, 1, 2, 0, 2, 3]), Matrix4x4.Identity, new Raylib_cs.Color(255, 255, 255, 255));
+        ground = quad.Upload();
     }
+
+    public SceneGather Gather { get; } = new();
+
+    public UiPainter Painter => painter;
+
+    public MeshBatcher Batcher => batcher;
 
     public void BeginFrame() => drawn = false;
 
@@ -28,12 +58,88 @@ internal sealed class Renderer : IDisposable
     {
         drawn = true;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(125, 190, 240, 255));
-        _ = engine;
+        var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Gather.Collect(engine.Scenes.Active, engine.Scenes.Persistent);
+        var light = Gather.Lighting ?? DefaultLighting;
+        var camera = Gather.Camera;
+        if (camera is null || camera.Clear == CameraClear.Sky)
+        {
+            Raylib.ClearBackground(light.SkyHorizon.ToRaylib());
+            Raylib.DrawRectangleGradientV(0, 0, (int)screen.X, (int)(screen.Y * 0.6f), light.SkyTop.ToRaylib(), light.SkyHorizon.ToRaylib());
+        }
+        else
+        {
+            Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        }
+        if (camera is not null && engine.Scenes.Active is { } scene)
+        {
+            DrawWorld(scene, camera, light, screen);
+        }
+        var ui = engine.Ui();
+        painter.Paint(ui.DrawList);
+        painter.Paint(ui.Gui.DrawList);
         Raylib.EndDrawing();
     }
 
+    private void DrawWorld(Scene scene, Camera camera, SceneLighting light, Vector2 screen)
+    {
+        var aspect = screen.X / Math.Max(1f, screen.Y);
+        var projection = camera.Orthographic
+            ? RaylibConvert.Orthographic(2f * camera.OrthographicSize * aspect, 2f * camera.OrthographicSize, camera.NearClip, camera.FarClip)
+            : RaylibConvert.Perspective(Math.Clamp(camera.FieldOfView, 1f, 179f), aspect, camera.NearClip, camera.FarClip);
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(projection.ToRaylib());
+        Rlgl.SetMatrixModelView(camera.ViewMatrix.ToRaylib());
+        var eye = Camera.Mirror(camera.Transform.Position);
+        shader.SetLight(Camera.Mirror(light.SunDirection), Rgb(light.SunColor), Rgb(light.SkyTop), Rgb(light.Ground) * 0.8f, Rgb(light.SkyHorizon), eye, light.Ambient,
+            camera.Orthographic ? 0f : FogPerUnit);
+
+        if (light.ShowGround && !camera.Orthographic)
+        {
+            // The ground follows the camera in whole checker cells, so it never seems to end or slide.
+            var at = new Vector3(MathF.Round(eye.X / 8f) * 8f, light.GroundHeight, MathF.Round(eye.Z / 8f) * 8f);
+            shader.SetChecker(4f);
+            shader.SetColor(light.Ground);
+            Raylib.DrawMesh(ground, shader.Material, (Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent) * Matrix4x4.CreateTranslation(at)).ToRaylib());
+            shader.SetChecker(0f);
+        }
+        batcher.Draw(scene, Gather.Meshes, shader);
+        DrawSprites();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawSprites()
+    {
+        if (Gather.Sprites.Count == 0)
+        {
+            return;
+        }
+        Gather.Sprites.Sort((a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+        Rlgl.DisableBackfaceCulling();
+        foreach (var s in Gather.Sprites)
+        {
+            var m = s.Transform.LocalToWorld;
+            var hx = s.Size.X / 2f * (s.FlipX ? -1f : 1f);
+            var hy = s.Size.Y / 2f * (s.FlipY ? -1f : 1f);
+            var a = Camera.Mirror(Vector3.Transform(new Vector3(-hx, -hy, 0), m));
+            var b = Camera.Mirror(Vector3.Transform(new Vector3(hx, -hy, 0), m));
+            var c = Camera.Mirror(Vector3.Transform(new Vector3(hx, hy, 0), m));
+            var d = Camera.Mirror(Vector3.Transform(new Vector3(-hx, hy, 0), m));
+            var color = s.Color.ToRaylib();
+            Raylib.DrawTriangle3D(a, b, c, color);
+            Raylib.DrawTriangle3D(a, c, d, color);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.R, c.G, c.B);
+
     public void Dispose()
     {
+        batcher.Dispose();
+        painter.Dispose();
+        Raylib.UnloadMesh(ground);
+        shader.Dispose();
     }
 }

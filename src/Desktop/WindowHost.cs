@@ -32,9 +32,13 @@ public sealed class WindowHost
     /// returns false. Returns the exit code: 0.
     /// </summary>
     public static int Run(Engine engine, WindowOptions options, Func<bool>? beforeFrame = null) =>
-        new WindowHost(engine, options).Loop(beforeFrame);
+        new WindowHost(engine, options).Loop(beforeFrame, null);
 
-    private int Loop(Func<bool>? beforeFrame)
+    /// <summary>As <see cref="Run(Engine, WindowOptions, Func{bool}?)"/>, with a look at the renderer once the window is open.</summary>
+    internal static int Run(Engine engine, WindowOptions options, Func<bool>? beforeFrame, Action<Renderer>? opened) =>
+        new WindowHost(engine, options).Loop(beforeFrame, opened);
+
+    private int Loop(Func<bool>? beforeFrame, Action<Renderer>? opened)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
@@ -54,6 +58,7 @@ public sealed class WindowHost
             engine.Share().Clipboard = new SystemClipboard(engine.Log);
             engine.Audio().Backend = RaylibAudioBackend.Open(engine.Log);
             engine.Loop.Draw = renderer.Draw;
+            opened?.Invoke(renderer);
             var first = true;
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
             {

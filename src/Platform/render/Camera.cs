@@ -31,6 +31,12 @@ public sealed class Camera : Component
 
     public CameraClear Clear { get; set; } = CameraClear.Sky;
 
+    /// <summary>A flat view without perspective, for 2D scenes of pictures.</summary>
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the height of an orthographic view, in world units.</summary>
+    public float OrthographicSize { get; set; } = 5f;
+
     public Color BackgroundColor { get; set; } = new(0.49f, 0.75f, 0.95f);
 
     /// <summary>The camera that draws <paramref name="scene"/>: the enabled one with the highest depth (the first of equals), or null.</summary>
@@ -76,8 +82,9 @@ public sealed class Camera : Component
     }
 
     /// <summary>Perspective projection for a picture of the given aspect ratio (width over height).</summary>
-    public Matrix4x4 ProjectionMatrix(float aspect) =>
-        Matrix4x4.CreatePerspectiveFieldOfView(MathUtil.ToRadians(Math.Clamp(FieldOfView, 1f, 179f)), aspect, NearClip, FarClip);
+    public Matrix4x4 ProjectionMatrix(float aspect) => Orthographic
+        ? Matrix4x4.CreateOrthographic(2f * OrthographicSize * aspect, 2f * OrthographicSize, NearClip, FarClip)
+        : Matrix4x4.CreatePerspectiveFieldOfView(MathUtil.ToRadians(Math.Clamp(FieldOfView, 1f, 179f)), aspect, NearClip, FarClip);
 
     /// <summary>Where a world point lands on a screen of the given size, in pixels from the top left; z is the distance along the view, negative behind the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)

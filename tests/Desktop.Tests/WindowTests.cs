@@ -1,0 +1,64 @@
+using System.Numerics;
+using StuntYard.Platform.Render;
+using StuntYard.Platform.Ui;
+
+namespace StuntYard.Desktop.Tests;
+
+public class WindowTests
+{
+    private static readonly string Shots = Path.Combine(Path.GetTempPath(), "stuntyard-window-tests");
+
+    [SkippableFact]
+    public void Window_DrawsBoxAndLabelledButton_AndAScriptClickFiresOnce()
+    {
+        Skip.IfNot(WindowFixture.HasDisplay, "no display");
+        var clicks = 0;
+        Button? button = null;
+        var engine = WindowFixture.CreateEngine(scene =>
+        {
+            var cam = scene.CreateObject("Main Camera");
+            cam.AddComponent<Camera>();
+            cam.Transform.Position = new Vector3(0, 1.5f, -5f);
+            cam.Transform.LookAt(new Vector3(0, 0.5f, 0));
+            var box = scene.CreateObject("Box");
+            box.AddComponent(new TestBox { Color = new Color(0.9f, 0.1f, 0.1f) });
+            box.Transform.Position = new Vector3(0, 0.75f, 0);
+            box.Transform.LocalScale = new Vector3(1.5f);
+
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var b = canvas.CreateChild("PlayButton");
+            b.AddComponent<UiRect>().Place(new Vector2(0, 0), new Vector2(40, 40), new Vector2(320, 110));
+            b.AddComponent(new Image { Color = new Color(0.1f, 0.3f, 0.8f), CornerRadius = 16 });
+            button = b.AddComponent<Button>();
+            button.OnClick.AddListener(() => clicks++);
+            var text = b.CreateChild("Text");
+            text.AddComponent<UiRect>().Stretch();
+            text.AddComponent(new Label { Text = "PLAY", FontSize = 56, Color = Color.White });
+        });
+        var shot = Path.Combine(Shots, "box-and-button.png");
+        Directory.CreateDirectory(Shots);
+        File.Delete(shot);
+        WindowFixture.Run(engine, frame =>
+        {
+            if (frame == 10)
+            {
+                engine.Services.Get<ScreenCapture>().Save(shot);
+                // As a script's click: the one button whose label matches.
+                var target = Assert.Single(engine.Ui().Clickables(), c => c.ClickLabel == "PLAY");
+                target.Click();
+            }
+            return frame < 14;
+        });
+
+        Assert.Equal(1, clicks);
+        Assert.True(File.Exists(shot));
+        // The box stands in the middle of the picture; its faces are shades of its red.
+        var (r, g, bl) = WindowFixture.Pixel(shot, 640, 330);
+        Assert.True(r > 120 && g < 60 && bl < 60, $"box pixel was {r},{g},{bl}");
+        // The button sits at the bottom left, 40 px in; the label's white is drawn inside it.
+        var rect = new Rect(40, 720 - 40 - 110, 320, 110);
+        Assert.True(WindowFixture.CountNear(shot, rect, (26, 77, 204)) > 10000, "button colour missing");
+        Assert.True(WindowFixture.CountNear(shot, rect, (255, 255, 255), 60) > 400, "label not drawn");
+    }
+}
