@@ -1,0 +1,48 @@
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Platform.Automation;
+
+/// <summary>The things a player could press right now, in the kept objects and the current scene.</summary>
+public static class Clickables
+{
+    /// <summary>Fills <paramref name="into"/> with every pressable <see cref="IClickable"/> on an active object.</summary>
+    public static void Collect(Engine engine, List<IClickable> into)
+    {
+        into.Clear();
+        Collect(engine.Scenes.Persistent, into);
+        if (engine.Scenes.Active is { IsLive: true } active)
+        {
+            Collect(active, into);
+        }
+    }
+
+    /// <summary>The pressable things whose object name or label is <paramref name="target"/>.</summary>
+    public static List<IClickable> Matching(Engine engine, string target, List<IClickable> all)
+    {
+        Collect(engine, all);
+        return all.Where(c => c.ClickName == target || c.ClickLabel == target).ToList();
+    }
+
+    /// <summary>How a button reads in a message: its name, and its label when it has one.</summary>
+    public static string Describe(IClickable c) => string.IsNullOrEmpty(c.ClickLabel) || c.ClickLabel == c.ClickName
+        ? $"\"{c.ClickName}\""
+        : $"\"{c.ClickName}\" (label \"{c.ClickLabel}\")";
+
+    private static void Collect(Scene scene, List<IClickable> into)
+    {
+        foreach (var obj in scene.AllObjects())
+        {
+            if (!obj.ActiveInHierarchy)
+            {
+                continue;
+            }
+            foreach (var c in obj.Components)
+            {
+                if (c is IClickable { IsClickable: true } clickable && c.IsActiveAndEnabled)
+                {
+                    into.Add(clickable);
+                }
+            }
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace StuntYard.Platform.Physics;
+
+/// <summary>Told when two colliders that touched have come apart.</summary>
+public interface ICollisionExitHandler
+{
+    void OnCollisionExit(Collision collision);
+}

@@ -1,0 +1,319 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Platform.Physics;
+
+/// <summary>
+/// Contacts: the library reports solid contacts per pair of shapes, so they are counted per
+/// pair of colliders and one begin is reported per touch. Trigger overlaps are found by the
+/// world itself after each step, testing only colliders that may have moved.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly Dictionary<ColliderPair, int> touching = [];
+    private readonly HashSet<ArbiterKey> beginSeen = [];
+    private readonly List<PendingCollision> collisionEnters = [];
+    private readonly List<ColliderPair> collisionExits = [];
+    private HashSet<ColliderPair> triggerPairs = [];
+    private HashSet<ColliderPair> nextTriggerPairs = [];
+    private readonly List<ColliderPair> triggerEnters = [];
+    private readonly List<ColliderPair> triggerExits = [];
+    private readonly List<ColliderPair> scratchPairs = [];
+    private readonly List<IDynamicTreeProxy> treeHits = [];
+    private readonly List<Component> receivers = [];
+
+    private sealed record PendingCollision(ColliderPair Pair, Vector3 RelativeVelocityA, ContactPoint[]? ContactsA, ArbiterKey Key);
+
+    internal void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var key = data.Key;
+        if (!beginSeen.Add(key)
+            || !shapeOwners.TryGetValue(key.Key1, out var x) || !shapeOwners.TryGetValue(key.Key2, out var y))
+        {
+            return;
+        }
+        var pair = new ColliderPair(x, y);
+        var count = touching.GetValueOrDefault(pair) + 1;
+        touching[pair] = count;
+        if (count == 1)
+        {
+            var contacts = ReadContacts(arbiter, pair.A, pair.B, out var point);
+            var va = pair.A.Host.Rigidbody is null ? Vector3.Zero : pair.A.Host.GetPointVelocity(point);
+            var vb = pair.B.Host.Rigidbody is null ? Vector3.Zero : pair.B.Host.GetPointVelocity(point);
+            collisionEnters.Add(new PendingCollision(pair, va - vb, contacts, key));
+        }
+    }
+
+    internal void OnEndCollide(Arbiter arbiter)
+    {
+        var key = arbiter.Handle.Data.Key;
+        if (!shapeOwners.TryGetValue(key.Key1, out var x) || !shapeOwners.TryGetValue(key.Key2, out var y))
+        {
+            return;
+        }
+        var pair = new ColliderPair(x, y);
+        if (!touching.TryGetValue(pair, out var count))
+        {
+            return;
+        }
+        if (count > 1)
+        {
+            touching[pair] = count - 1;
+            return;
+        }
+        touching.Remove(pair);
+        collisionExits.Add(pair);
+    }
+
+    /// <summary>The arbiter's contact points as side A sees them (normals pointing from B towards A); null when it holds none yet.</summary>
+    private static ContactPoint[]? ReadContacts(Arbiter arbiter, ColliderShapes a, ColliderShapes b, out Vector3 firstPoint)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var body1 = arbiter.Body1;
+        var body2 = arbiter.Body2;
+        var p1 = body1.Position.ToN();
+        var p2 = body2.Position.ToN();
+        // The library's normal points from the first body towards the second.
+        var aIsFirst = a.Host.Jitter == body1;
+        var list = new List<ContactPoint>(4);
+        for (var i = 0; i < 4; i++)
+        {
+            if ((data.UsageMask & (ContactData.MaskContact0 << i)) == 0)
+            {
+                continue;
+            }
+            ref var c = ref ContactAt(ref data, i);
+            var point = ((p1 + c.RelativePosition1.ToN()) + (p2 + c.RelativePosition2.ToN())) * 0.5f;
+            var n = c.Normal.ToN();
+            list.Add(new ContactPoint(point, aIsFirst ? -n : n, a.Collider, b.Collider));
+        }
+        firstPoint = list.Count > 0 ? list[0].Point : (a.Host.CenterPosition + b.Host.CenterPosition) * 0.5f;
+        return list.Count > 0 ? [.. list] : null;
+    }
+
+    private static ref ContactData.Contact ContactAt(ref ContactData data, int i)
+    {
+        switch (i)
+        {
+            case 0:
+                return ref data.Contact0;
+            case 1:
+                return ref data.Contact1;
+            case 2:
+                return ref data.Contact2;
+            default:
+                return ref data.Contact3;
+        }
+    }
+
+    private void ForgetCollisions(ColliderShapes cs)
+    {
+        scratchPairs.Clear();
+        foreach (var pair in touching.Keys)
+        {
+            if (pair.Involves(cs))
+            {
+                scratchPairs.Add(pair);
+            }
+        }
+        foreach (var pair in scratchPairs)
+        {
+            touching.Remove(pair);
+        }
+    }
+
+    /// <summary>Forgets the trigger pairs of a collider leaving the world; no exit is reported for a collider that went away.</summary>
+    private void DropPairs(ColliderShapes cs)
+    {
+        triggerPairs.RemoveWhere(p => p.Involves(cs));
+        nextTriggerPairs.RemoveWhere(p => p.Involves(cs));
+    }
+
+    private void FindTriggerPairs()
+    {
+        var next = nextTriggerPairs;
+        next.Clear();
+        triggerEnters.Clear();
+        triggerExits.Clear();
+        foreach (var cs in colliders)
+        {
+            if (!cs.IsMoving)
+            {
+                continue;
+            }
+            foreach (var shape in cs.Shapes)
+            {
+                treeHits.Clear();
+                var box = shape.WorldBoundingBox;
+                Jitter.DynamicTree.Query(treeHits, box);
+                foreach (var proxy in treeHits)
+                {
+                    if (proxy is not RigidBodyShape other || !shapeOwners.TryGetValue(other.ShapeId, out var os)
+                        || os == cs || os.Host == cs.Host || !(cs.IsTrigger || os.IsTrigger) || !(cs.CanMeetStatic || os.CanMeetStatic))
+                    {
+                        continue;
+                    }
+                    var pair = new ColliderPair(cs, os);
+                    if (next.Contains(pair) || !Overlaps(shape, other))
+                    {
+                        continue;
+                    }
+                    next.Add(pair);
+                    if (!triggerPairs.Contains(pair))
+                    {
+                        triggerEnters.Add(pair);
+                    }
+                }
+            }
+        }
+        foreach (var pair in triggerPairs)
+        {
+            if (next.Contains(pair))
+            {
+                continue;
+            }
+            // Two colliders that both stood still cannot have come apart.
+            if (!pair.A.IsMoving && !pair.B.IsMoving && pair.A.IsTrigger | pair.B.IsTrigger)
+            {
+                next.Add(pair);
+            }
+            else
+            {
+                triggerExits.Add(pair);
+            }
+        }
+        nextTriggerPairs = triggerPairs;
+        triggerPairs = next;
+        foreach (var cs in colliders)
+        {
+            cs.Fresh = false;
+        }
+    }
+
+    private void DeliverContacts()
+    {
+        if (collisionEnters.Count > 0)
+        {
+            var enters = collisionEnters.ToArray();
+            collisionEnters.Clear();
+            foreach (var e in enters)
+            {
+                DeliverCollisionEnter(e);
+            }
+        }
+        if (collisionExits.Count > 0)
+        {
+            var exits = collisionExits.ToArray();
+            collisionExits.Clear();
+            foreach (var pair in exits)
+            {
+                if (Alive(pair))
+                {
+                    Notify<ICollisionExitHandler>(pair.A.Collider, h => h.OnCollisionExit(new Collision(pair.A.Collider, pair.B.Collider, Vector3.Zero, [])));
+                    Notify<ICollisionExitHandler>(pair.B.Collider, h => h.OnCollisionExit(new Collision(pair.B.Collider, pair.A.Collider, Vector3.Zero, [])));
+                }
+            }
+        }
+        if (triggerEnters.Count > 0)
+        {
+            var enters = triggerEnters.ToArray();
+            triggerEnters.Clear();
+            foreach (var pair in enters)
+            {
+                if (Alive(pair))
+                {
+                    Notify<ITriggerEnterHandler>(pair.A.Collider, h => h.OnTriggerEnter(pair.B.Collider));
+                }
+                if (Alive(pair))
+                {
+                    Notify<ITriggerEnterHandler>(pair.B.Collider, h => h.OnTriggerEnter(pair.A.Collider));
+                }
+            }
+        }
+        if (triggerExits.Count > 0)
+        {
+            var exits = triggerExits.ToArray();
+            triggerExits.Clear();
+            foreach (var pair in exits)
+            {
+                if (Alive(pair))
+                {
+                    Notify<ITriggerExitHandler>(pair.A.Collider, h => h.OnTriggerExit(pair.B.Collider));
+                    Notify<ITriggerExitHandler>(pair.B.Collider, h => h.OnTriggerExit(pair.A.Collider));
+                }
+            }
+        }
+    }
+
+    private void DeliverCollisionEnter(PendingCollision e)
+    {
+        var pair = e.Pair;
+        if (!Alive(pair))
+        {
+            return;
+        }
+        var contactsA = e.ContactsA;
+        if (contactsA is null && Jitter.GetArbiter(e.Key.Key1, e.Key.Key2, out var arbiter))
+        {
+            contactsA = ReadContacts(arbiter, pair.A, pair.B, out _);
+        }
+        contactsA ??= [new ContactPoint((pair.A.Host.CenterPosition + pair.B.Host.CenterPosition) * 0.5f, Vector3.Zero, pair.A.Collider, pair.B.Collider)];
+        var contactsB = new ContactPoint[contactsA.Length];
+        for (var i = 0; i < contactsA.Length; i++)
+        {
+            contactsB[i] = new ContactPoint(contactsA[i].Point, -contactsA[i].Normal, pair.B.Collider, pair.A.Collider);
+        }
+        var forA = new Collision(pair.A.Collider, pair.B.Collider, e.RelativeVelocityA, contactsA);
+        var forB = new Collision(pair.B.Collider, pair.A.Collider, -e.RelativeVelocityA, contactsB);
+        Notify<ICollisionEnterHandler>(pair.A.Collider, h => h.OnCollisionEnter(forA));
+        if (Alive(pair))
+        {
+            Notify<ICollisionEnterHandler>(pair.B.Collider, h => h.OnCollisionEnter(forB));
+        }
+    }
+
+    private static bool Alive(ColliderPair pair) => pair.A.Collider.Shapes == pair.A && pair.B.Collider.Shapes == pair.B;
+
+    /// <summary>Calls the handlers on the collider's object and, when the rigid body sits elsewhere (a parent), on the body's object.</summary>
+    private void Notify<T>(Collider self, Action<T> call)
+        where T : class
+    {
+        receivers.Clear();
+        var obj = self.Object;
+        Collect<T>(obj);
+        var rbObject = self.Shapes?.Host.Rigidbody?.Object;
+        if (rbObject is not null && rbObject != obj)
+        {
+            Collect<T>(rbObject);
+        }
+        if (receivers.Count == 0)
+        {
+            return;
+        }
+        var targets = receivers.ToArray();
+        receivers.Clear();
+        foreach (var c in targets)
+        {
+            if (c.IsActiveAndEnabled)
+            {
+                call((T)(object)c);
+            }
+        }
+    }
+
+    private void Collect<T>(SceneObject obj)
+        where T : class
+    {
+        foreach (var c in obj.Components)
+        {
+            if (c is T && c.IsActiveAndEnabled)
+            {
+                receivers.Add(c);
+            }
+        }
+    }
+}

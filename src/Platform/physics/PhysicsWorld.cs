@@ -1,0 +1,348 @@
+using System.Diagnostics;
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Platform.Physics;
+
+/// <summary>
+/// The physics world of one scene. Each fixed step it carries code moves of objects over to
+/// their bodies, steps the simulation (single-threaded, in the library's repeatable solve
+/// order), writes moving bodies back to their objects, finds trigger overlaps and delivers the
+/// contacts that began and ended to the components, all on the main thread.
+/// </summary>
+public sealed partial class PhysicsWorld : ISceneSystem
+{
+    private readonly Scene scene;
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly List<PhysicsBody> rigidBodies = [];
+    private readonly List<PhysicsBody> movedBodies = [];
+    private readonly List<ColliderShapes> colliders = [];
+    private readonly Dictionary<ulong, ColliderShapes> shapeOwners = [];
+    private readonly List<RigidBodyShape> scratchShapes = [];
+    private int nextColliderId;
+    private int stepsSinceFrame;
+    private float leftover;
+
+    public PhysicsWorld(Scene scene)
+    {
+        this.scene = scene;
+        Jitter = new World { SolveMode = SolveMode.Deterministic };
+        Jitter.BroadPhaseFilter = new TriggerPairFilter(this);
+        rayPre = RayPreFilter;
+    }
+
+    /// <summary>The world of the scene, made on first use.</summary>
+    public static PhysicsWorld Of(Scene scene) => scene.GetSystem(s => new PhysicsWorld(s));
+
+    internal World Jitter { get; }
+
+    public int Order => 0;
+
+    public Vector3 Gravity
+    {
+        get => Jitter.Gravity.ToN();
+        set => Jitter.Gravity = value.ToJ();
+    }
+
+    /// <summary>Physics steps taken so far.</summary>
+    public long StepCount { get; private set; }
+
+    /// <summary>Milliseconds the last step took, contact callbacks included.</summary>
+    public double LastStepMilliseconds { get; private set; }
+
+    public int BodyCount => bodies.Count;
+
+    public int ColliderCount => colliders.Count;
+
+    internal float FixedDeltaTime => scene.Engine.Time.FixedDeltaTime;
+
+    // ---- registration (components call these from enable and disable) ----
+
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not null)
+        {
+            return;
+        }
+        foreach (var other in rb.Object.GetComponents<Rigidbody>())
+        {
+            if (other != rb && other.Body is not null)
+            {
+                scene.Engine.Log.Info($"'{rb.Object.Name}' already has a rigid body; the second one is ignored");
+                return;
+            }
+        }
+        var body = new PhysicsBody(this, rb.Object, rb);
+        rb.Body = body;
+        bodies.Add(body);
+        rigidBodies.Add(body);
+        // Colliders on the object and below it now move with this body.
+        foreach (var c in rb.Object.GetComponentsInChildren<Collider>())
+        {
+            if (c.Shapes is { } cs && cs.Host != body && c.FindRigidbody() == rb)
+            {
+                Rehost(cs, body);
+            }
+        }
+        body.UpdateMass();
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        if (rb.Body is not { } body)
+        {
+            return;
+        }
+        rb.Body = null;
+        foreach (var cs in body.Colliders.ToArray())
+        {
+            if (!cs.Collider.IsActiveAndEnabled)
+            {
+                RemoveCollider(cs.Collider);
+                continue;
+            }
+            Rehost(cs, cs.Collider.FindRigidbody()?.Body ?? CreateStaticHost(cs.Collider));
+        }
+        RemoveBody(body);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.Shapes is not null)
+        {
+            return;
+        }
+        var host = c.FindRigidbody()?.Body ?? CreateStaticHost(c);
+        var cs = new ColliderShapes(c, host, nextColliderId++);
+        c.Shapes = cs;
+        colliders.Add(cs);
+        host.Colliders.Add(cs);
+        Fit(cs);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.Shapes is not { } cs)
+        {
+            return;
+        }
+        Unfit(cs);
+        DropPairs(cs);
+        c.Shapes = null;
+        colliders.Remove(cs);
+        cs.Host.Colliders.Remove(cs);
+        if (cs.Host.Rigidbody is null && cs.Host.Colliders.Count == 0)
+        {
+            RemoveBody(cs.Host);
+        }
+        else
+        {
+            cs.Host.UpdateMass();
+        }
+    }
+
+    internal void RefitCollider(Collider c)
+    {
+        if (c.Shapes is not { } cs)
+        {
+            return;
+        }
+        Unfit(cs);
+        Fit(cs);
+    }
+
+    internal void NoteMoved(PhysicsBody body)
+    {
+        if (!body.MovedThisStep)
+        {
+            movedBodies.Add(body);
+        }
+    }
+
+    private PhysicsBody CreateStaticHost(Collider c)
+    {
+        var body = new PhysicsBody(this, c.Object, null);
+        bodies.Add(body);
+        return body;
+    }
+
+    private void RemoveBody(PhysicsBody body)
+    {
+        bodies.Remove(body);
+        rigidBodies.Remove(body);
+        body.Jitter.BeginCollide -= OnBeginCollide;
+        body.Jitter.EndCollide -= OnEndCollide;
+        Jitter.Remove(body.Jitter);
+    }
+
+    private void Rehost(ColliderShapes cs, PhysicsBody host)
+    {
+        Unfit(cs);
+        DropPairs(cs);
+        var old = cs.Host;
+        old.Colliders.Remove(cs);
+        if (old.Rigidbody is null && old.Colliders.Count == 0)
+        {
+            RemoveBody(old);
+        }
+        else
+        {
+            old.UpdateMass();
+        }
+        cs.Host = host;
+        host.Colliders.Add(cs);
+        Fit(cs);
+    }
+
+    /// <summary>Builds the collider's shapes on its host, placed relative to the host's centre of mass.</summary>
+    private void Fit(ColliderShapes cs)
+    {
+        var c = cs.Collider;
+        var host = cs.Host;
+        var ct = c.Transform;
+        scratchShapes.Clear();
+        c.BuildShapes(scratchShapes, ct.LossyScale, convex: host.Rigidbody is not null);
+        if (scratchShapes.Count == 0)
+        {
+            cs.FittedRelativeVersion = cs.RelativeVersion;
+            return;
+        }
+        var ht = host.Object.Transform;
+        var hostRot = ht.Rotation;
+        var inverse = Quaternion.Inverse(hostRot);
+        var offset = Vector3.Transform(ct.Position - ht.Position, inverse) - host.CenterOffset;
+        var turn = Quaternion.Normalize(inverse * ct.Rotation);
+        var placed = offset.LengthSquared() > 1e-12f || MathF.Abs(turn.W) < 1 - 1e-6f;
+        foreach (var shape in scratchShapes)
+        {
+            var s = placed ? new TransformedShape(shape, offset.ToJ(), turn.ToJMatrix()) : shape;
+            cs.Shapes.Add(s);
+        }
+        host.AddShapes(cs.Shapes);
+        foreach (var s in cs.Shapes)
+        {
+            shapeOwners[s.ShapeId] = cs;
+        }
+        cs.FittedRelativeVersion = cs.RelativeVersion;
+        cs.Fresh = true;
+        if (host.Rigidbody is not null)
+        {
+            host.UpdateMass();
+        }
+    }
+
+    private void Unfit(ColliderShapes cs)
+    {
+        if (cs.Shapes.Count == 0)
+        {
+            return;
+        }
+        foreach (var s in cs.Shapes)
+        {
+            shapeOwners.Remove(s.ShapeId);
+        }
+        cs.Host.RemoveShapes(cs.Shapes);
+        cs.Shapes.Clear();
+        ForgetCollisions(cs);
+    }
+
+    // ---- stepping ----
+
+    public void FixedStep(float dt)
+    {
+        var start = Stopwatch.GetTimestamp();
+        SyncCodeMoves();
+        foreach (var b in rigidBodies)
+        {
+            b.RememberPose();
+        }
+        beginSeen.Clear();
+        Jitter.Step(dt, multiThread: false);
+        StepCount++;
+        stepsSinceFrame++;
+        foreach (var b in rigidBodies)
+        {
+            if (b.IsAwake)
+            {
+                b.WriteToTransform(1f);
+            }
+        }
+        FindTriggerPairs();
+        foreach (var b in movedBodies)
+        {
+            b.MovedThisStep = false;
+        }
+        movedBodies.Clear();
+        DeliverContacts();
+        LastStepMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    public void FrameStep(float dt)
+    {
+        var step = FixedDeltaTime;
+        leftover = Math.Clamp(leftover + dt - (stepsSinceFrame * step), 0f, step);
+        stepsSinceFrame = 0;
+        if (step <= 0)
+        {
+            return;
+        }
+        var blend = leftover / step;
+        foreach (var b in rigidBodies)
+        {
+            if (b.Rigidbody is { Interpolate: true } && b.IsDynamic && b.IsAwake)
+            {
+                b.WriteToTransform(blend);
+            }
+        }
+    }
+
+    public void Prepare() => SyncCodeMoves();
+
+    public void Dispose() => Jitter.Dispose();
+
+    /// <summary>Objects moved by code since the last step take their bodies along; moved colliders below a body are refitted.</summary>
+    private void SyncCodeMoves()
+    {
+        foreach (var b in bodies)
+        {
+            if (b.Object.Transform.Version != b.SyncedVersion)
+            {
+                b.SyncFromTransform();
+            }
+            if (b.Rigidbody is null)
+            {
+                continue;
+            }
+            foreach (var cs in b.Colliders)
+            {
+                if (cs.RelativeVersion != cs.FittedRelativeVersion)
+                {
+                    RefitCollider(cs.Collider);
+                }
+            }
+        }
+    }
+
+    private sealed class TriggerPairFilter(PhysicsWorld world) : IBroadPhaseFilter
+    {
+        // Trigger volumes never reach the solver; their overlaps are found after the step.
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
+            proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b
+            || !(world.IsTriggerShape(a) || world.IsTriggerShape(b));
+    }
+
+    private bool IsTriggerShape(RigidBodyShape s) => shapeOwners.TryGetValue(s.ShapeId, out var cs) && cs.IsTrigger;
+
+    internal static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    {
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        JQuaternion oa = ba.Orientation, ob = bb.Orientation;
+        JVector pa = ba.Position, pb = bb.Position;
+        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
+    }
+}

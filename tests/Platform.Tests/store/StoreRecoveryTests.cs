@@ -1,0 +1,108 @@
+using Microsoft.Data.Sqlite;
+
+namespace StuntYard.Platform.Tests.Store;
+
+/// <summary>Whatever lies where the store file should be, the game starts with an empty, working store.</summary>
+public sealed class StoreRecoveryTests : IDisposable
+{
+    private readonly StoreFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public static TheoryData<string> BadFiles => ["empty", "garbage", "truncated-half", "truncated-header", "foreign", "wrong-columns", "folder"];
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_is_kept_aside_and_the_store_starts_empty(string kind)
+    {
+        var original = MakeBadFile(kind);
+
+        string aside;
+        using (var store = folder.Open())
+        {
+            Assert.False(store.IsMemoryOnly);
+            Assert.Empty(store.Entries());
+            aside = Assert.IsType<string>(store.MovedAsidePath);
+            var line = Assert.Single(folder.Lines.Lines);
+            Assert.Contains(folder.StoreFile, line);
+            Assert.Contains(aside, line);
+            Assert.Contains("empty store", line);
+            store.SetInt("Level", 2);
+        }
+
+        // The bad file is kept, unchanged, under a time-stamped name beside the new store.
+        Assert.StartsWith(folder.StoreFile + ".unreadable-", aside);
+        if (kind == "folder")
+        {
+            Assert.True(File.Exists(Path.Combine(aside, "inside.txt")));
+        }
+        else
+        {
+            Assert.Equal(original, File.ReadAllBytes(aside));
+        }
+
+        using var reopened = folder.Open();
+        Assert.Equal(2, reopened.GetInt("Level"));
+        Assert.Single(folder.Lines.Lines);
+    }
+
+    [Fact]
+    public void A_second_bad_file_in_the_same_second_gets_its_own_name()
+    {
+        File.WriteAllText(folder.StoreFile, "first");
+        using (var first = folder.Open())
+        {
+            first.SetInt("x", 1);
+        }
+        File.WriteAllText(folder.StoreFile, "second");
+        using var second = folder.Open();
+        var kept = Directory.GetFiles(folder.Path, "*.unreadable-*").Select(File.ReadAllText).Order();
+        Assert.Equal(["first", "second"], kept);
+    }
+
+    private byte[] MakeBadFile(string kind)
+    {
+        var path = folder.StoreFile;
+        switch (kind)
+        {
+            case "empty":
+                File.WriteAllBytes(path, []);
+                break;
+            case "garbage":
+                File.WriteAllBytes(path, Enumerable.Range(0, 10_000).Select(i => (byte)(i * 37 % 251)).ToArray());
+                break;
+            case "truncated-half":
+            case "truncated-header":
+                using (var store = folder.Open())
+                {
+                    for (var i = 0; i < 400; i++)
+                    {
+                        store.SetString("key" + i, new string('x', 200));
+                    }
+                }
+                var full = File.ReadAllBytes(path);
+                File.WriteAllBytes(path, full[..(kind == "truncated-half" ? full.Length / 2 : 60)]);
+                break;
+            case "foreign":
+                RawDatabase(path, "CREATE TABLE contacts (name TEXT, phone TEXT); INSERT INTO contacts VALUES ('a', '1')");
+                break;
+            case "wrong-columns":
+                RawDatabase(path, "CREATE TABLE progress (id INTEGER PRIMARY KEY, data BLOB)");
+                break;
+            case "folder":
+                Directory.CreateDirectory(path);
+                File.WriteAllText(Path.Combine(path, "inside.txt"), "kept");
+                return [];
+        }
+        return File.ReadAllBytes(path);
+    }
+
+    private static void RawDatabase(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}
