@@ -1,3 +1,4 @@
+using StuntYard.Game.Course;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes.Cars;
 using StuntYard.Game.Scenes.Courses;
@@ -22,7 +23,7 @@ internal sealed class CourseDrive
             Course.Root.SetActive(true);
             Car = CarFactory.Create(scene, carIndex);
             Car.Transform.SetPositionAndRotation(Course.SpawnPosition, Course.SpawnRotation);
-            Car.AddComponent(new Autopilot { Route = new AutopilotRoute(Course.CheckPoints, Course.EndPoint) });
+            Car.GetComponent<Autopilot>()!.Route = new AutopilotRoute(Course.CheckPoints, Course.EndPoint);
             Judge = Car.AddComponent(new CourseJudge { Course = Course });
         });
         Engine = new Engine(catalogue);
@@ -45,7 +46,7 @@ internal sealed class CourseDrive
     public void Run(float seconds) => Host.RunUntil(() => Judge.Finished is not null || Judge.Crash is not null, seconds);
 }
 
-/// <summary>Notes when the car reaches each goal, and what it crashed into, switching the chain on as the arrow would and freeing footballs as the car does.</summary>
+/// <summary>Notes when the car reaches each goal, and what it crashed into, switching the chain on as the arrow would.</summary>
 internal sealed class CourseJudge : Component, ITriggerEnterHandler
 {
     public BuiltCourse Course { get; set; } = null!;
@@ -70,11 +71,6 @@ internal sealed class CourseJudge : Component, ITriggerEnterHandler
         else if (obj.CompareTag(CourseTags.Finish) && Finished is null)
         {
             Finished = now;
-        }
-        else if (obj.CompareTag(CourseTags.Football) && obj.GetComponent<Rigidbody>() is { } ball)
-        {
-            // The car's knock-over component sets footballs loose in the game.
-            ball.IsKinematic = false;
         }
         else if (obj.CompareTag(CourseTags.Fail) || obj.CompareTag(CourseTags.GameOver))
         {
