@@ -4,7 +4,22 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("StuntYard: the window host is not built yet.");
-        return args.Length == 0 ? 1 : 1;
+        CommandLineOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException e)
+        {
+            Console.Error.WriteLine($"StuntYard: {e.Message}");
+            Console.Error.WriteLine("Run StuntYard --help to see the flags.");
+            return GameLauncher.ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.Out.Write(CommandLine.Usage);
+            return GameLauncher.ExitOk;
+        }
+        return GameLauncher.Run(options, Console.Out, Console.Error);
     }
 }

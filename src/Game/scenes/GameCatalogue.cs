@@ -12,7 +12,7 @@ public static class GameCatalogue
     public static SceneCatalogue Create()
     {
         var catalogue = new SceneCatalogue()
-            .Add(new PlaceholderScene(SceneNames.Start))
+            .Add(new StartScene())
             .Add(new PlaceholderScene(SceneNames.Splash))
             .Add(new PlaceholderScene(SceneNames.MainMenu))
             .Add(new PlaceholderScene(SceneNames.VehicleSelection))
@@ -20,7 +20,7 @@ public static class GameCatalogue
             .Add(new PlaceholderScene(SceneNames.GamePlay))
             .Add(new PlaceholderScene(SceneNames.GameOver))
             .Add(new PlaceholderScene(SceneNames.FreeMode))
-            .Add(new PlaceholderScene(SceneNames.AdTest));
+            .Add(new AdTestScene());
         catalogue.AddAlias(SceneNames.MainMenuSpaced, SceneNames.MainMenu);
         return catalogue;
     }

@@ -1,3 +1,4 @@
+using StuntYard.Game.Ads;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.State;
@@ -7,9 +8,6 @@ namespace StuntYard.Game.State;
 /// </summary>
 public static class GameInvariants
 {
-    /// <summary>Counts the live ad services; set by the ad service's own code.</summary>
-    public static Func<Engine, int>? CountAdServices { get; set; }
-
     /// <summary>Returns what broke, or null when everything holds.</summary>
     public static string? Check(Engine engine)
     {
@@ -40,9 +38,10 @@ public static class GameInvariants
         {
             return $"the time scale is {scale}, neither 0 nor 1";
         }
-        if (CountAdServices is { } count && engine.Scenes.Active is not null)
+        if (engine.Scenes.Active is { BuildIndex: > 0 })
         {
-            var n = count(engine);
+            var n = engine.Scenes.Persistent.FindObjectsOfType<AdsPluginScript>().Count()
+                    + engine.Scenes.Active.FindObjectsOfType<AdsPluginScript>().Count();
             if (n != 1)
             {
                 return $"{n} ad services are live, not exactly one";

@@ -44,6 +44,9 @@ public sealed class ScriptRunner : IDisposable
 
     public int StepCount => steps.Count;
 
+    /// <summary>Line of the step running now, or 0 before the first and after the last.</summary>
+    public int CurrentLine => Status == ScriptStatus.Running && index < steps.Count ? steps[index].Line.Number : 0;
+
     /// <summary>
     /// Adds a step (or replaces one with the same verb). <paramref name="usage"/> names the
     /// arguments, optional ones in brackets, e.g. <c>NAME [SECONDS]</c>; the count is checked

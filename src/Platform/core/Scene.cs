@@ -393,9 +393,10 @@ public sealed class Scene
 
     internal bool StepSystemsFixed(float dt)
     {
-        foreach (var s in systems.ToArray())
+        // By index: a system made during a step joins from the next one, and nothing is allocated per frame.
+        for (var i = 0; i < systems.Count; i++)
         {
-            s.FixedStep(dt);
+            systems[i].FixedStep(dt);
             if (!IsLive)
             {
                 return false;
@@ -406,9 +407,9 @@ public sealed class Scene
 
     internal void StepSystemsFrame(float dt)
     {
-        foreach (var s in systems.ToArray())
+        for (var i = 0; i < systems.Count; i++)
         {
-            s.FrameStep(dt);
+            systems[i].FrameStep(dt);
         }
     }
 

@@ -34,8 +34,14 @@ internal sealed class ColliderShapes
 
     public bool IsTrigger => Collider.IsTrigger;
 
+    /// <summary>Set when the shapes were (re)built, so the collider looks for what it already overlaps.</summary>
+    public bool Fresh { get; set; }
+
+    /// <summary>Whether the collider's body is a rigid body or code moved it this step; two colliders that are neither never meet.</summary>
+    public bool CanMeetStatic => Host.Rigidbody is not null || Host.MovedThisStep;
+
     /// <summary>Whether the collider may have moved this step: its body is awake and moving, or code moved it.</summary>
-    public bool IsMoving => Host.MovedThisStep || (Host.Rigidbody is not null && Host.IsAwake);
+    public bool IsMoving => Fresh || Host.MovedThisStep || (Host.Rigidbody is not null && Host.IsAwake);
 
     public Bounds WorldBounds()
     {

@@ -33,7 +33,7 @@ internal sealed class PhysicsBody
         }
         fittedScale = obj.Transform.LossyScale;
         ComputeOffset();
-        SyncFromTransform();
+        SyncFromTransform(moved: false);
         if (rigidbody is not null)
         {
             var (linear, angular) = rigidbody.PendingVelocity;
@@ -149,8 +149,8 @@ internal sealed class PhysicsBody
         }
     }
 
-    /// <summary>Moves the body to where the object now is, keeping its velocity.</summary>
-    public void SyncFromTransform()
+    /// <summary>Moves the body to where the object now is, keeping its velocity; <paramref name="moved"/> marks a move by code.</summary>
+    public void SyncFromTransform(bool moved = true)
     {
         var t = Object.Transform;
         var scale = t.LossyScale;
@@ -166,8 +166,11 @@ internal sealed class PhysicsBody
         PreviousCenter = center;
         PreviousRotation = rot;
         SyncedVersion = t.Version;
-        world.NoteMoved(this);
-        MovedThisStep = true;
+        if (moved)
+        {
+            world.NoteMoved(this);
+            MovedThisStep = true;
+        }
     }
 
     /// <summary>Writes the body's placement (or a blend towards it) to the object.</summary>

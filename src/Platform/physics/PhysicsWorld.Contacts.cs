@@ -77,7 +77,7 @@ public sealed partial class PhysicsWorld
         var body2 = arbiter.Body2;
         var p1 = body1.Position.ToN();
         var p2 = body2.Position.ToN();
-        // The library's normal points from the second body towards the first.
+        // The library's normal points from the first body towards the second.
         var aIsFirst = a.Host.Jitter == body1;
         var list = new List<ContactPoint>(4);
         for (var i = 0; i < 4; i++)
@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
             ref var c = ref ContactAt(ref data, i);
             var point = ((p1 + c.RelativePosition1.ToN()) + (p2 + c.RelativePosition2.ToN())) * 0.5f;
             var n = c.Normal.ToN();
-            list.Add(new ContactPoint(point, aIsFirst ? n : -n, a.Collider, b.Collider));
+            list.Add(new ContactPoint(point, aIsFirst ? -n : n, a.Collider, b.Collider));
         }
         firstPoint = list.Count > 0 ? list[0].Point : (a.Host.CenterPosition + b.Host.CenterPosition) * 0.5f;
         return list.Count > 0 ? [.. list] : null;
@@ -153,7 +153,7 @@ public sealed partial class PhysicsWorld
                 foreach (var proxy in treeHits)
                 {
                     if (proxy is not RigidBodyShape other || !shapeOwners.TryGetValue(other.ShapeId, out var os)
-                        || os == cs || os.Host == cs.Host || !(cs.IsTrigger || os.IsTrigger))
+                        || os == cs || os.Host == cs.Host || !(cs.IsTrigger || os.IsTrigger) || !(cs.CanMeetStatic || os.CanMeetStatic))
                     {
                         continue;
                     }
@@ -188,6 +188,10 @@ public sealed partial class PhysicsWorld
         }
         nextTriggerPairs = triggerPairs;
         triggerPairs = next;
+        foreach (var cs in colliders)
+        {
+            cs.Fresh = false;
+        }
     }
 
     private void DeliverContacts()

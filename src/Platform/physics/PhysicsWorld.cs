@@ -228,6 +228,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
             shapeOwners[s.ShapeId] = cs;
         }
         cs.FittedRelativeVersion = cs.RelativeVersion;
+        cs.Fresh = true;
         if (host.Rigidbody is not null)
         {
             host.UpdateMass();

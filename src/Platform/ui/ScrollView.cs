@@ -36,49 +36,45 @@ public sealed class ScrollView : Component
         Content.Position = Clamp(Content.Position + d);
     }
 
-    /// <summary>The content position kept so that the content covers the view where it can.</summary>
+    /// <summary>The content position kept so that the content covers the view where it can (a short strip sits at the start).</summary>
     internal Vector2 Clamp(Vector2 position)
     {
         if (Content is null || GetComponent<UiRect>() is not { } view)
         {
             return position;
         }
-        var viewSize = view.LocalRect.Size;
-        var contentSize = Content.LocalRect.Size;
-        var offset = position - Content.Position;
-        var rect = Content.LocalRect;
-        var viewRect = view.LocalRect;
+        // The content's last laid-out rectangle and the view's share one space.
+        var shift = position - Content.LayoutPosition;
+        var c = Content.LocalRect;
+        var v = view.LocalRect;
         var x = position.X;
         var y = position.Y;
         if (Horizontal)
         {
-            // Content left edge may go no further right than the view's, its right edge no further left.
-            var left = rect.X + offset.X - viewRect.X;
-            var right = (rect.X + offset.X + contentSize.X) - (viewRect.X + viewSize.X);
-            if (contentSize.X <= viewSize.X)
+            var left = c.X + shift.X;
+            var right = left + c.Width;
+            if (c.Width <= v.Width || left > v.X)
             {
-                x -= left;
+                x -= left - v.X;
             }
-            else if (left > 0)
+            else if (right < v.Right)
             {
-                x -= left;
-            }
-            else if (right < 0)
-            {
-                x -= right;
+                x += v.Right - right;
             }
         }
         if (Vertical)
         {
-            var bottom = rect.Y + offset.Y - viewRect.Y;
-            var top = (rect.Y + offset.Y + contentSize.Y) - (viewRect.Y + viewSize.Y);
-            if (contentSize.Y <= viewSize.Y || top < 0)
+            // y grows upwards here: the top edge is Y + Height.
+            var bottom = c.Y + shift.Y;
+            var top = bottom + c.Height;
+            var viewTop = v.Y + v.Height;
+            if (c.Height <= v.Height || top < viewTop)
             {
-                y -= top;
+                y += viewTop - top;
             }
-            else if (bottom > 0)
+            else if (bottom > v.Y)
             {
-                y -= bottom;
+                y -= bottom - v.Y;
             }
         }
         return new Vector2(x, y);

@@ -104,6 +104,7 @@ internal sealed class UiLayout
             if (u is not null)
             {
                 u.LocalRect = rect;
+                u.LayoutPosition = u.Position;
                 u.LossyScale = s;
                 u.CanvasPosition = offset + (s * pivot);
             }
@@ -147,7 +148,8 @@ internal sealed class UiLayout
                     selectables.Add(sel);
                     hittable = true;
                     break;
-                case PointerEventRelay:
+                case PointerEventRelay or ScrollView:
+                    // Their whole rectangle takes the pointer, so a drag between pieces still reaches them.
                     hittable |= u is not null;
                     break;
             }

@@ -97,13 +97,19 @@ internal sealed class UiPointer(UiSystem ui)
         if (!dragging && Vector2.Distance(pos, pressPosition) >= UiSystem.DragThreshold)
         {
             dragging = true;
-            if (scroll is not null && pressed is not null and not Slider)
+            if (pressed is Slider or Button { Mode: ButtonMode.Hold })
             {
-                // The strip takes the drag; the button under the finger is let go without a click.
+                // A slider's handle and a held pedal keep the finger; nothing behind them drags.
+                scroll = null;
+                relay = null;
+            }
+            else if (pressed is not null && (scroll is not null || relay is not null))
+            {
+                // What is behind the button takes the drag; the button is let go without a click.
                 pressed.IsPressed = false;
                 pressed = null;
             }
-            if (scroll is not null && pressed is null)
+            if (scroll is not null)
             {
                 scroll.IsDragging = true;
             }

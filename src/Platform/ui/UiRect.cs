@@ -35,6 +35,9 @@ public sealed class UiRect : Component
     /// <summary>The pivot of the last layout in canvas reference pixels (y up), scales applied: its place on the canvas.</summary>
     public Vector2 CanvasPosition { get; internal set; }
 
+    /// <summary>The <see cref="Position"/> the last layout used.</summary>
+    internal Vector2 LayoutPosition { get; set; }
+
     /// <summary>The product of the local scales from the canvas down to here, as laid out last.</summary>
     public Vector2 LossyScale { get; internal set; } = Vector2.One;
 

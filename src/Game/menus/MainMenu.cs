@@ -1,0 +1,120 @@
+using System.Collections;
+using StuntYard.Game.Ads;
+using StuntYard.Game.State;
+using StuntYard.Platform.App;
+using StuntYard.Platform.Audio;
+using StuntYard.Platform.Core;
+using StuntYard.Platform.Render;
+using StuntYard.Platform.Ui;
+
+namespace StuntYard.Game.Menus;
+
+/// <summary>
+/// The main menu: the banner, a rate prompt on every third visit until the player has rated,
+/// and the menu's buttons. The back key opens the exit confirmation.
+/// </summary>
+public sealed class MainMenu : Component
+{
+    public Camera? maincamera;
+    public SceneObject Loading = null!;
+    public Slider slider = null!;
+    public AudioClip click = null!;
+    public SceneObject exitdialoge = null!;
+    public SceneObject RateUsDialog = null!;
+
+    protected override void Awake()
+    {
+        maincamera = Camera.Main(Scene);
+        this.Screen().SleepTimeout = SleepTimeout.NeverSleep;
+    }
+
+    protected override void Start() => AdsPluginScript.Instance.RequestBannerTopRight();
+
+    protected override void OnEnable()
+    {
+        var count = Store.GetInt(ProgressKeys.ShowRateDialog, ProgressKeys.ShowRateDialogDefault);
+        var rated = Store.GetInt(ProgressKeys.AlreadyRated);
+        if (rated == 1)
+        {
+            RateUsDialog.SetActive(false);
+        }
+        // Any rated value other than 0 keeps the prompt away, not only 1.
+        else if ((rated | (count % 3)) == 0)
+        {
+            ShowRateDialog();
+        }
+        Store.SetInt(ProgressKeys.ShowRateDialog, count + 1);
+    }
+
+    protected override void Update()
+    {
+        // Held, not pressed: the confirmation keeps coming back while the key is down.
+        if (Input.IsHeld(Key.Escape))
+        {
+            exitdialoge.SetActive(true);
+        }
+    }
+
+    public void Play()
+    {
+        AdsPluginScript.Instance.ShowInterstitial();
+        playClickSound();
+        Loading.SetActive(true);
+        StartRoutine(WaitForLoad());
+    }
+
+    public void RateUsButton()
+    {
+        Store.SetInt(ProgressKeys.AlreadyRated, 1);
+        playClickSound();
+        this.App().OpenUrl(GameLinks.StorePage);
+        RateUsDialog.SetActive(false);
+    }
+
+    public void RateUsLink()
+    {
+        Store.SetInt(ProgressKeys.AlreadyRated, 1);
+        playClickSound();
+        this.App().OpenUrl(GameLinks.StorePage);
+    }
+
+    public void MoreAppsButton()
+    {
+        playClickSound();
+        this.App().OpenUrl(GameLinks.MoreGames);
+    }
+
+    public void Fb()
+    {
+        playClickSound();
+        this.App().OpenUrl(GameLinks.SocialPage);
+    }
+
+    public void pripol() => AdsPluginScript.Instance.ShowPrivacyDialog();
+
+    public void ShowAchievement()
+    {
+        Log.Info("Achievements");
+        this.Social().ShowAchievements();
+    }
+
+    public void ShowLeaderBoard() => this.Social().ShowLeaderboard();
+
+    public void ShowRateDialog() => RateUsDialog.SetActive(true);
+
+    public void ExitDialogYesButton()
+    {
+        playClickSound();
+        this.App().Quit();
+    }
+
+    public void ExitDialogNoButton()
+    {
+        playClickSound();
+        exitdialoge.SetActive(false);
+    }
+
+    private void playClickSound() => MenuFlow.PlayOnce(this, click);
+
+    private IEnumerator WaitForLoad() => SceneFlow.LoadingScreen(Engine, SceneNames.VehicleSelection, MenuFlow.Bar(() => slider));
+}

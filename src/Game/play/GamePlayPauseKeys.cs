@@ -1,0 +1,42 @@
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Game.Play;
+
+/// <summary>
+/// Desktop habits for the level: Escape pauses a running level (and resumes it from the pause
+/// panel), and a window that loses the focus pauses the level, so a run is not lost while the
+/// player looks elsewhere.
+/// </summary>
+public sealed class GamePlayPauseKeys : Component
+{
+    public HudCameraScript controller = null!;
+
+    protected override void Update()
+    {
+        var paused = controller.pauseMenu.ActiveSelf;
+        if (Input.BackPressed)
+        {
+            if (paused)
+            {
+                controller.resumeFunction();
+            }
+            else if (IsRunning)
+            {
+                controller.pauseFunction();
+            }
+        }
+    }
+
+    /// <summary>The clock runs, nothing has ended the run, and the player is not leaving.</summary>
+    public bool IsRunning =>
+        controller.istart && !controller.gameOver && !controller.pauseMenu.ActiveSelf && !controller.Loading.ActiveSelf;
+
+    /// <summary>Called by the window when it loses the focus.</summary>
+    public void FocusLost()
+    {
+        if (IsRunning)
+        {
+            controller.pauseFunction();
+        }
+    }
+}

@@ -1,0 +1,295 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using StuntYard.Game.Ads;
+using StuntYard.Game.State;
+using StuntYard.Platform.App;
+using StuntYard.Platform.Audio;
+using StuntYard.Platform.Core;
+using StuntYard.Platform.Ui;
+
+namespace StuntYard.Game.Play;
+
+/// <summary>
+/// The controller of one level run: it puts the chosen car on the level's start, runs the
+/// clock and the count-down, serves the HUD's buttons and owns the three endings of a run.
+/// Course objects reach it through <see cref="instance"/>.
+/// </summary>
+public sealed class HudCameraScript : Component
+{
+    public SceneObject pauseMenu = null!;
+    public SceneObject ObjectiveDialog = null!;
+    public SceneObject OutSideCamera = null!;
+    public Label timeRemaning = null!;
+    public AudioClip? click;
+    public SceneObject Loading = null!;
+    public Slider slider = null!;
+    public SceneObject loaderspawnobj = null!;
+    public SceneObject[] Cars = [];
+    public LevelInfo[] levels = [];
+    public SceneObject controls = null!;
+    public SceneObject levelfailedimage = null!;
+    public SceneObject onetxt = null!;
+    public SceneObject twotxt = null!;
+    public SceneObject threetxt = null!;
+    public SceneObject starttxt = null!;
+
+    /// <summary>The controller of the running level.</summary>
+    public static HudCameraScript instance = null!;
+
+    /// <summary>The chosen car's placement, followed by this object every frame.</summary>
+    public Transform target = null!;
+
+    /// <summary>The chosen car; its first child is its on-board camera.</summary>
+    public SceneObject Loader = null!;
+
+    public List<SceneObject> Spawnpoints = [];
+
+    public int levelpref;
+
+    public SceneObject CurrentEndPoint = null!;
+
+    /// <summary>Seconds left on the clock.</summary>
+    public float mytime;
+
+    /// <summary>The clock runs; set at the objective's OK and never cleared.</summary>
+    public bool istart;
+
+    /// <summary>The run ended by a crash or by time up; the clock stands still from then on.</summary>
+    public bool gameOver;
+
+    /// <summary>The view the next press of the camera button switches to, 1..3.</summary>
+    public int cameraPosition;
+
+    public SmoothFollowCSharp smoothFollowScript = null!;
+
+    private AsyncLoad? resultsLoad;
+
+    protected override void Awake() => instance = this;
+
+    protected override void Start()
+    {
+        controls.SetActive(false);
+        var vehicle = Store.GetInt(ProgressKeys.Vehicle);
+        Log.Info((vehicle - 1).ToString(CultureInfo.InvariantCulture));
+        ReportOutsideTable(ProgressKeys.Vehicle, vehicle, Cars.Length);
+        var car = Cars[GamePlayTables.CarIndex(Store, Cars.Length)];
+        target = car.Transform;
+
+        var level = Store.GetInt(ProgressKeys.Level);
+        ReportOutsideTable(ProgressKeys.Level, level, levels.Length);
+        var levelIndex = GamePlayTables.LevelIndex(Store, levels.Length);
+        levelpref = levelIndex + 1;
+        this.Screen().SleepTimeout = SleepTimeout.NeverSleep;
+
+        var played = levels[levelIndex];
+        played.EndPoint.Parent!.SetActive(true);
+        CurrentEndPoint = played.EndPoint;
+        Loader = car;
+        Loader.SetActive(true);
+
+        foreach (var spawn in loaderspawnobj.Children)
+        {
+            Spawnpoints.Add(spawn);
+        }
+        var start = Spawnpoints[levelIndex].Transform.GetChild(0);
+        target.Position = start.Position;
+        target.Rotation = start.Rotation;
+
+        mytime = played.levelTime;
+        smoothFollowScript = OutSideCamera.GetComponent<SmoothFollowCSharp>()!;
+        cameraPosition = 1;
+    }
+
+    protected override void Update()
+    {
+        Transform.Position = target.Position;
+        if (istart)
+        {
+            TimeCalcultion();
+        }
+    }
+
+    /// <summary>Advances the clock by the frame's scaled time and shows what is left.</summary>
+    public void TimeCalcultion()
+    {
+        if (gameOver)
+        {
+            return;
+        }
+        if (!(mytime >= 0f))
+        {
+            TimeOver();
+            return;
+        }
+        mytime -= Time.DeltaTime;
+        timeRemaning.Text = ClockText(mytime);
+    }
+
+    /// <summary>The clock's text: "45Sec" under a minute, "1:05" or "12:00" from a minute up.</summary>
+    public static string ClockText(float seconds)
+    {
+        var n = (int)seconds;
+        return seconds < 60f
+            ? n.ToString(CultureInfo.InvariantCulture) + "Sec"
+            : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", n / 60, n % 60);
+    }
+
+    // ---- objective and count-down ----
+
+    public void objectiveOkDialog()
+    {
+        istart = true;
+        ObjectiveDialog.SetActive(false);
+        StartRoutine(one());
+    }
+
+    // The count-down waits in real time, so it goes on behind the pause panel.
+    private IEnumerator one()
+    {
+        yield return Wait.RealSeconds(0.1f);
+        onetxt.SetActive(true);
+        StartRoutine(two());
+    }
+
+    private IEnumerator two()
+    {
+        yield return Wait.RealSeconds(1f);
+        twotxt.SetActive(true);
+        StartRoutine(three());
+    }
+
+    private IEnumerator three()
+    {
+        yield return Wait.RealSeconds(1f);
+        threetxt.SetActive(true);
+        StartRoutine(Go());
+    }
+
+    private IEnumerator Go()
+    {
+        yield return Wait.RealSeconds(1f);
+        starttxt.SetActive(true);
+        StartRoutine(HideShow());
+    }
+
+    private IEnumerator HideShow()
+    {
+        yield return Wait.RealSeconds(1f);
+        controls.SetActive(true);
+    }
+
+    // ---- HUD buttons ----
+
+    public void switchCameraFunction()
+    {
+        playClickSound();
+        var onBoard = Loader.Children[0];
+        switch (cameraPosition)
+        {
+            case 1:
+                OutSideCamera.SetActive(true);
+                onBoard.SetActive(false);
+                smoothFollowScript.distance = 3f;
+                smoothFollowScript.height = 1.5f;
+                cameraPosition = 2;
+                break;
+            case 2:
+                smoothFollowScript.distance = 3.36f;
+                smoothFollowScript.height = 4.75f;
+                cameraPosition = 3;
+                break;
+            case 3:
+                OutSideCamera.SetActive(false);
+                onBoard.SetActive(true);
+                cameraPosition = 1;
+                break;
+        }
+    }
+
+    /// <summary>Lifts the car 2 units above where it is; a stuck car drops back onto its wheels.</summary>
+    public void ResetCar1() => target.Position = Transform.Position + new Vector3(0f, 2f, 0f);
+
+    public void pauseFunction()
+    {
+        playClickSound();
+        this.Audio().Volume = 0f;
+        controls.SetActive(false);
+        Time.TimeScale = 0f;
+        pauseMenu.SetActive(true);
+    }
+
+    public void resumeFunction()
+    {
+        playClickSound();
+        this.Audio().Volume = 1f;
+        controls.SetActive(true);
+        pauseMenu.SetActive(false);
+        Time.TimeScale = 1f;
+    }
+
+    public void restart()
+    {
+        Leave();
+        StartRoutine(WaitForRestart());
+    }
+
+    public void Menu()
+    {
+        Leave();
+        StartRoutine(WaitForMenu());
+    }
+
+    private void Leave()
+    {
+        AdsPluginScript.Instance.ShowInterstitial();
+        playClickSound();
+        this.Audio().Volume = 1f;
+        Time.TimeScale = 1f;
+        Loading.SetActive(true);
+    }
+
+    private IEnumerator WaitForRestart() => SceneFlow.LoadingScreen(Engine, SceneNames.GamePlay, SetLoadingBar);
+
+    private IEnumerator WaitForMenu() => SceneFlow.LoadingScreen(Engine, SceneNames.MainMenu, SetLoadingBar);
+
+    private void SetLoadingBar(float value) => slider.Value = value;
+
+    private void playClickSound() => GetComponent<AudioSource>()!.PlayOneShot(click);
+
+    // ---- endings ----
+
+    /// <summary>The run is complete. The clock keeps running, so a late time up can still follow.</summary>
+    public void LevelComplete()
+    {
+        ProgressRules.WriteOutcome(Store, ProgressRules.CompletionReward(Store), (int)mytime, ProgressKeys.Outcomes.LevelComplete);
+        LoadResults();
+    }
+
+    /// <summary>The run ended in a crash.</summary>
+    public void LevelFailed()
+    {
+        gameOver = true;
+        ProgressRules.WriteOutcome(Store, 0, 0, ProgressKeys.Outcomes.Crash);
+        LoadResults();
+    }
+
+    private void TimeOver()
+    {
+        gameOver = true;
+        ProgressRules.WriteOutcome(Store, 0, 0, ProgressKeys.Outcomes.TimeUp);
+        LoadResults();
+    }
+
+    // A second ending while the results are still loading rewrites the outcome but must not
+    // queue a second switch: the results screen would open twice and bank the coins twice.
+    private void LoadResults() => resultsLoad ??= SceneFlow.LoadBare(Engine, SceneNames.GameOver);
+
+    private void ReportOutsideTable(string key, int number, int count)
+    {
+        if (!GamePlayTables.InTable(number, count))
+        {
+            Log.Info($"{key} {number.ToString(CultureInfo.InvariantCulture)} is not in this scene; playing {key.ToLowerInvariant()} 1");
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using StuntYard.Game.State;
+
+namespace StuntYard.Desktop.Tests;
+
+/// <summary>The executable's headless paths, run in-process against a store in a fresh folder.</summary>
+public sealed class GameLauncherTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "stuntyard-launcher-" + Guid.NewGuid().ToString("N"));
+
+    public GameLauncherTests() => Directory.CreateDirectory(folder);
+
+    private string DataDir => Path.Combine(folder, "data");
+
+    private string LogFile => Path.Combine(folder, "run.log");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_script_runs_headless_and_its_values_are_listed_by_print_store()
+    {
+        var run = Run(Script($"""
+            set int Level 3
+            set float RemaningTime 12.5
+            set text GameOver "Level Complete"
+            set text "Odd Key" "tab{"\t"}here, back\\slash"
+            wait 0.5
+            load-scene "{SceneNames.MainMenuSpaced}"
+            expect-scene {SceneNames.MainMenu}
+            expect int Level 3
+            """));
+        Assert.Equal((0, ""), (run.Code, run.Error));
+
+        var listing = Run("--print-store");
+        Assert.Equal(0, listing.Code);
+        // Tabs and backslashes in texts are escaped so each entry stays three fields on one line.
+        Assert.Equal(
+            ["GameOver\ttext\tLevel Complete", "Level\tint\t3", "Odd Key\ttext\ttab\\there, back\\\\slash", "RemaningTime\tfloat\t12.5"],
+            Lines(listing.Output, "GameOver", "Level", "Odd Key", "RemaningTime"));
+    }
+
+    [Fact]
+    public void A_failed_step_exits_1_with_its_line_on_the_error_stream_and_in_the_log()
+    {
+        var run = Run(Script("set int TotalEarning 0\n\nexpect int TotalEarning 150\nset int After 1"));
+        Assert.Equal(1, run.Code);
+        Assert.Equal("script:3: expected int TotalEarning = 150, found 0\n", run.Error);
+        Assert.EndsWith("script:3: expected int TotalEarning = 150, found 0\n", File.ReadAllText(LogFile));
+        // What the script set before it failed was committed; nothing after it ran.
+        Assert.Equal(["TotalEarning\tint\t0"], Lines(Run("--print-store").Output, "TotalEarning", "After"));
+    }
+
+    [Fact]
+    public void A_malformed_script_fails_before_the_game_starts()
+    {
+        var run = Run(Script("set int Level 2\nwait forever"));
+        Assert.Equal((1, "script:2: wait: \"forever\" is not a number\n"), (run.Code, run.Error));
+        Assert.Equal("", Run("--print-store").Output);
+    }
+
+    [Fact]
+    public void A_bad_store_file_is_reported_once_and_the_log_file_gets_each_line_appended_exactly()
+    {
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, "progress.sqlite"), "not a store");
+        File.WriteAllText(LogFile, "earlier line\n");
+
+        var first = Run(Script("set int Level 2\nexpect int Level 2"));
+        var second = Run(Script("expect int Level 2"));
+
+        Assert.Equal((0, 0), (first.Code, second.Code));
+        var line = Assert.Single(first.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"The progress store {Path.Combine(DataDir, "progress.sqlite")} could not be used (the file is not a database); it was moved to ", line);
+        Assert.Equal("", second.Output);
+        Assert.Equal(["earlier line", line], File.ReadAllLines(LogFile));
+        Assert.Equal("not a store", File.ReadAllText(Assert.Single(Directory.GetFiles(DataDir, "progress.sqlite.unreadable-*"))));
+    }
+
+    [Fact]
+    public void Screenshots_need_a_window()
+    {
+        var run = Run(Script("screenshot shot.png"));
+        Assert.Equal((1, "script:1: screenshot needs a window\n"), (run.Code, run.Error));
+    }
+
+    /// <summary>The listing's lines for these keys only; the game's own scenes write keys too.</summary>
+    private static string[] Lines(string listing, params string[] keys) =>
+        listing.Split('\n').Where(l => keys.Any(k => l.StartsWith(k + "\t", StringComparison.Ordinal))).ToArray();
+
+    private string[] Script(string text)
+    {
+        var path = Path.Combine(folder, "scenario.txt");
+        File.WriteAllText(path, text);
+        return ["--headless", "--script", path];
+    }
+
+    private (int Code, string Output, string Error) Run(params string[] args)
+    {
+        var output = new StringWriter { NewLine = "\n" };
+        var error = new StringWriter { NewLine = "\n" };
+        var options = CommandLine.Parse([.. args, "--data-dir", DataDir, "--log", LogFile]);
+        var code = GameLauncher.Run(options, output, error);
+        return (code, output.ToString(), error.ToString());
+    }
+}

@@ -1,7 +1,0 @@
-namespace StuntYard.Desktop.Tests;
-
-public class ProgramTests
-{
-    [Fact]
-    public void Program_Exists() => Assert.NotNull(typeof(Program));
-}

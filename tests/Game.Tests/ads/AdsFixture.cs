@@ -1,0 +1,77 @@
+using StuntYard.Game.Ads;
+using StuntYard.Game.Scenes;
+using StuntYard.Game.State;
+using StuntYard.Platform.Core;
+using StuntYard.Platform.Headless;
+using StuntYard.Platform.Services;
+
+namespace StuntYard.Game.Tests.Ads;
+
+/// <summary>
+/// A game of two scenes: the start scene with the ad service at 0 and an empty splash at 1,
+/// driven headless at 60 frames a second with the simulated ad networks. It resets the ad
+/// service's statics before and after.
+/// </summary>
+internal sealed class AdsFixture : IDisposable
+{
+    public AdsFixture(AdsOptions? options = null, bool termsAccepted = true, IKeyValueStore? store = null)
+    {
+        AdsPluginScript.ResetStatics();
+        var catalogue = new SceneCatalogue()
+            .Add(new StartScene())
+            .Add(SceneNames.Splash, s => s.CreateObject("SplashStub"))
+            .Add(new AdTestScene());
+        Log = new MemoryLogSink();
+        var log = new DiagnosticLog();
+        log.AddSink(Log);
+        Store = store ?? new MemoryKeyValueStore();
+        if (termsAccepted)
+        {
+            Store.SetInt(ProgressKeys.GDPRShown, 1);
+        }
+        Engine = new Engine(catalogue, Store, log);
+        Engine.Services.Set(options ?? new AdsOptions());
+        Host = new HeadlessHost(Engine);
+        Engine.Start();
+        // The service's start (the consent gate) runs in the first frame.
+        Host.Frame();
+    }
+
+    public Engine Engine { get; }
+
+    public HeadlessHost Host { get; }
+
+    public MemoryLogSink Log { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public AdsPluginScript Ads => AdsPluginScript.Instance;
+
+    public VeltaMobileAds Velta => VeltaMobileAds.Of(Engine);
+
+    public TidewellAds Tidewell => TidewellAds.Of(Engine);
+
+    public AdsOptions Options => Engine.Services.Get<AdsOptions>();
+
+    public string ActiveScene => Engine.Scenes.Active!.Name;
+
+    /// <summary>Long enough for any load of the simulation to answer.</summary>
+    public void Settle() => Host.RunFor((float)Math.Max(Options.LoadLatencySeconds, Options.StartUpSeconds) + 0.1f);
+
+    public void RunFor(double seconds) => Host.RunFor((float)seconds);
+
+    /// <summary>Presses the one pressable button with that object name or label, as a script does.</summary>
+    public void Click(string target)
+    {
+        var matches = Engine.Scenes.Persistent.AllObjects().Concat(Engine.Scenes.Active!.AllObjects())
+            .SelectMany(o => o.GetComponents<IClickable>())
+            .Where(c => c.IsClickable && (c.ClickName == target || c.ClickLabel == target))
+            .ToArray();
+        Assert.True(matches.Length == 1, $"{matches.Length} pressable buttons match \"{target}\"");
+        matches[0].Click();
+    }
+
+    public AdRequestRecord LastRequest(string kind) => Velta.Requests.Last(r => r.Kind == kind);
+
+    public void Dispose() => AdsPluginScript.ResetStatics();
+}
