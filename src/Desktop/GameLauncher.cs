@@ -48,7 +48,12 @@ public static class GameLauncher
                 }
                 return ExitOk;
             }
-            using var engine = new Engine(GameCatalogue.Create(), store, log);
+            var catalogue = GameCatalogue.Create();
+            if (options.RenderBench)
+            {
+                catalogue.Add(RenderBench.SceneName, RenderBench.Build);
+            }
+            using var engine = new Engine(catalogue, store, log);
             using var runner = options.ScriptFile is null ? null : new ScriptRunner(engine);
             if (runner is not null)
             {
@@ -133,6 +138,10 @@ public static class GameLauncher
             Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
             Fullscreen = options.Fullscreen,
         };
+        if (options.RenderBench)
+        {
+            return WindowHost.Run(engine, window, new SceneTour(engine, Console.Out).BeforeFrame);
+        }
         return WindowHost.Run(engine, window, runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running);
     }
 
