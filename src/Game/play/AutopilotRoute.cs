@@ -31,7 +31,11 @@ public sealed class AutopilotRoute(IReadOnlyList<SceneObject> checkPoints, Scene
     /// <summary>The route of the level the scene's level controller plays, or null where there is none.</summary>
     public static AutopilotRoute? FromLevel(Scene scene)
     {
-        _ = scene;
-        return null;
+        if (HudCameraScript.instance is not { } hud || hud.Object.Scene != scene || hud.levelpref < 1 || hud.levelpref > hud.levels.Length)
+        {
+            return null;
+        }
+        var level = hud.levels[hud.levelpref - 1];
+        return new AutopilotRoute(level.checkPoints, level.EndPoint);
     }
 }
