@@ -1,5 +1,4 @@
 using System.Numerics;
-using StuntYard.Game.Course;
 using StuntYard.Game.Play;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
@@ -10,7 +9,7 @@ namespace StuntYard.Game.Scenes.Gameplay;
 /// <summary>
 /// The guidance arrow: it rides with the car under the level controller's object, floats over
 /// the roof and points at the next goal. Its ball-shaped volume, centred on the car, takes the
-/// goals and sets footballs loose just before the car reaches them.
+/// goals as the car reaches them.
 /// </summary>
 internal static class GuidanceArrow
 {
@@ -26,7 +25,6 @@ internal static class GuidanceArrow
         var arrow = controller.CreateChild("Arrow");
         arrow.AddComponent(new SphereCollider { Radius = Reach, IsTrigger = true });
         arrow.AddComponent<LookAtCheckPoint>();
-        arrow.AddComponent<itemss>();
 
         var look = arrow.CreateChild("Arrow Look");
         look.Transform.LocalPosition = new Vector3(0f, FloatHeight, 0.2f);

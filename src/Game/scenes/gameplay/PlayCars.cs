@@ -1,6 +1,5 @@
 using System.Numerics;
 using StuntYard.Game.Course;
-using StuntYard.Game.Play;
 using StuntYard.Game.Scenes.Cars;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
@@ -22,8 +21,8 @@ internal sealed record CarRig(
 
 /// <summary>
 /// The six cars of the level, all switched off until the controller switches on the chosen
-/// one. Each carries its course reactions (force pads, coins, crates, finish and fail zones,
-/// and knock-over props), a sound source for their hits, and the autopilot.
+/// one. The factory gives each its sound source, football release and autopilot; the level
+/// adds its course reactions (force pads, coins, crates, finish and fail zones, knock-over props).
 /// </summary>
 internal static class PlayCars
 {
@@ -46,7 +45,6 @@ internal static class PlayCars
             car.SetParent(cars, keepWorldPlacement: false);
             car.SetActive(false);
             car.GetComponent<DrivingInput>()!.Controls = rig.Controls;
-            car.AddComponent<AudioSource>();
             car.AddComponent(new Force
             {
                 ForcePulse = ForcePulse,
@@ -67,7 +65,6 @@ internal static class PlayCars
                 HitSound = clips.LampHit,
                 woodBreakSound = clips.BoxBreak,
             });
-            car.AddComponent<Autopilot>();
             list[i] = car;
         }
         return list;
