@@ -17,7 +17,7 @@ public static class GameCatalogue
             .Add(new PlaceholderScene(SceneNames.MainMenu))
             .Add(new PlaceholderScene(SceneNames.VehicleSelection))
             .Add(new PlaceholderScene(SceneNames.LevelSelection))
-            .Add(new PlaceholderScene(SceneNames.GamePlay))
+            .Add(new GamePlayScene())
             .Add(new PlaceholderScene(SceneNames.GameOver))
             .Add(new PlaceholderScene(SceneNames.FreeMode))
             .Add(new AdTestScene());
