@@ -1,3 +1,4 @@
+using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Platform.App.Store;
 using StuntYard.Platform.Automation;
@@ -20,6 +21,10 @@ public static class GameLauncher
 
     public static int Run(CommandLineOptions options, TextWriter output, TextWriter error)
     {
+        if (options.Bench)
+        {
+            return BenchRun.Run(options, output, error);
+        }
         var log = new DiagnosticLog();
         // The listing of --print-store is read by scripts, so the log keeps off its stream.
         log.AddSink(new WriterLogSink(options.PrintStore ? error : output));
@@ -49,6 +54,7 @@ public static class GameLauncher
                 return ExitOk;
             }
             using var engine = new Engine(GameCatalogue.Create(), store, log);
+            AutopilotSwitch.Install(engine).Enabled = options.Autopilot;
             using var runner = options.ScriptFile is null ? null : new ScriptRunner(engine);
             if (runner is not null)
             {
