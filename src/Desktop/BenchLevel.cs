@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using StuntYard.Game.Bench;
 using StuntYard.Game.Play;
-using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 
@@ -25,7 +24,7 @@ internal sealed class BenchLevel : IDisposable
     private readonly bool window;
     private bool dismissed;
 
-    public BenchLevel(int level, DiagnosticLog log, bool window)
+    public BenchLevel(int level, DiagnosticLog log, AdsOption? ads, bool window)
     {
         Level = level;
         this.window = window;
@@ -33,7 +32,7 @@ internal sealed class BenchLevel : IDisposable
         store.SetInt(ProgressKeys.Level, level);
         store.SetInt(ProgressKeys.Vehicle, 1);
         store.SetInt(ProgressKeys.UnlockedLevel, level);
-        Engine = new Engine(GameCatalogue.Create(), store, log);
+        Engine = GameLauncher.NewEngine(store, log, ads);
         AutopilotSwitch.Install(Engine).Enabled = true;
         Engine.Scenes.Load(SceneNames.GamePlay);
     }
@@ -90,10 +89,5 @@ internal sealed class BenchLevel : IDisposable
             wall.Elapsed.TotalSeconds);
     }
 
-    public void Dispose()
-    {
-        Engine.Dispose();
-        HudCameraScript.instance = null!;
-        SmoothFollowCSharp.instance = null!;
-    }
+    public void Dispose() => Engine.Dispose();
 }

@@ -30,11 +30,11 @@ public static class BenchRun
         }
         var window = options.Window is not null || options.Fullscreen;
         var levels = options.Level is { } one ? [one] : Enumerable.Range(1, CourseCatalogue.Count);
-        WarmUp(levels.First(), log);
+        WarmUp(levels.First(), log, options.Ads);
         var completed = true;
         foreach (var level in levels)
         {
-            using var bench = new BenchLevel(level, log, window);
+            using var bench = new BenchLevel(level, log, options.Ads, window);
             if (window)
             {
                 WindowHost.Run(bench.Engine, Window(options), bench.BeforeFrame);
@@ -64,9 +64,9 @@ public static class BenchRun
     /// A short unreported drive first, so the first reported level is timed on compiled code
     /// as the others are, not on the process's start-up.
     /// </summary>
-    private static void WarmUp(int level, DiagnosticLog log)
+    private static void WarmUp(int level, DiagnosticLog log, AdsOption? ads)
     {
-        using var bench = new BenchLevel(level, log, window: false);
+        using var bench = new BenchLevel(level, log, ads, window: false);
         var host = new HeadlessHost(bench.Engine);
         for (var i = 0; i < WarmUpFrames && bench.BeforeFrame(); i++)
         {
