@@ -48,6 +48,9 @@ public sealed class GameOverScene : SceneDefinition
         // Under the outcome panels: what a run that matches no outcome (a skipped free drive) shows.
         Banner(canvas, "Results", "Well Driven!", "Here is how you did.", Sky);
         results.levelComplete = Banner(canvas, "LevelComplete", "Level Complete!", "★ ★ ★", Grass);
+        var stars = results.levelComplete.Children.Single(c => c.Name == "Line").GetComponent<Label>()!;
+        stars.FontSize = 48f;
+        stars.Color = Sunshine;
         results.crash = Banner(canvas, "Crash", "Crash!", "Oops! Try that jump again.", Cherry);
         results.timeUp = Banner(canvas, "TimeUp", "Time's Up!", "Reach the check points to earn more time.", Tangerine);
         // A completed level celebrates in the backdrop; a crash tips the car over.

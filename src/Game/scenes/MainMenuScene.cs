@@ -59,7 +59,7 @@ public sealed class MainMenuScene : SceneDefinition
         for (var i = 0; i < small.Length; i++)
         {
             var (name, label, color, click) = small[i];
-            Button(row, name, label, BottomLeft, new Vector2(i * 176f, 0f), new Vector2(164f, 96f), color, click, 26f);
+            Button(row, name, label, BottomLeft, new Vector2(i * 176f, 0f), new Vector2(164f, 96f), color, click, 24f);
         }
 
         var (exit, exitCard) = Dialog(canvas, "ExitDialog", "Leave StuntYard?", "Do you really want to stop playing?", new Vector2(620f, 360f), Cherry);

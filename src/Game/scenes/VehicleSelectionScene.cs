@@ -91,11 +91,12 @@ public sealed class VehicleSelectionScene : SceneDefinition
         garage.backbutton = Button(canvas, "Back", "Back", BottomLeft, new Vector2(36f, 30f), new Vector2(220f, 100f), Stone, garage.BackButtonFun, 42f).Object;
         Button(canvas, "Next", "Next ▶", BottomRight, new Vector2(-36f, 30f), new Vector2(260f, 110f), Grass, garage.NextBtnFun, 50f);
 
+        // Made before the dialogs, so an open dialog's dim layer covers it.
+        Button(canvas, "FreeCoins", "+100 Free", TopLeft, new Vector2(356f, -130f), new Vector2(200f, 70f), Tangerine, () => garage.rewardvideodialog.SetActive(true), 32f);
         var (offer, offerCard) = Dialog(canvas, "RewardOffer", "Free coins!", "Watch a short video\nand get 100 coins.", new Vector2(640f, 380f), Tangerine);
         DialogButton(offerCard, "Watch", "▶ Watch", -1, Grass, garage.showAd);
         DialogButton(offerCard, "NoThanks", "No Thanks", 1, Stone, () => offer.SetActive(false));
         garage.rewardvideodialog = offer;
-        Button(canvas, "FreeCoins", "+100 Free", TopLeft, new Vector2(356f, -130f), new Vector2(200f, 70f), Tangerine, () => offer.SetActive(true), 32f);
 
         var (unlock, unlockCard) = Dialog(canvas, "UnlockDialog", "Buy this car?", "Spend your coins\nto drive this car?", new Vector2(640f, 380f), Sunshine);
         DialogButton(unlockCard, "UnlockYes", "Yes", -1, Grass, garage.UnlockYesFun);

@@ -136,6 +136,25 @@ public sealed class MenuScenesTests
         Assert.True(Earned(levels - 1) <= price, $"{levels - 1} levels already bring {Earned(levels - 1)}");
     }
 
+    public static TheoryData<string> MenuScenes => [SceneNames.Splash, SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GameOver];
+
+    [Theory]
+    [MemberData(nameof(MenuScenes))]
+    public void Dialogs_AreDrawnOverEveryButtonOutsideThem(string name)
+    {
+        var definition = GameCatalogue.Create().BuildList.Single(s => s.Name == name);
+        using var fixture = new MenuFixture(definition.Build);
+        fixture.Enter();
+
+        // The canvas draws its children in order, so a button after a dialog would show through its dim layer.
+        var canvas = fixture.Scene.RootObjects.Single(o => o.Name == "Canvas");
+        var dialogs = canvas.Children.Where(c => c.GetComponent<UiRect>() is { AnchorMin.X: 0f, AnchorMax.X: 1f } && c.GetComponent<Image>() is not null).ToList();
+        var firstDialog = dialogs.Count == 0 ? canvas.Children.Count : canvas.Children.ToList().IndexOf(dialogs[0]);
+        var late = canvas.Children.Skip(firstDialog).Where(c => !dialogs.Contains(c) && c.GetComponentInChildren<Button>(includeInactive: true) is not null);
+        Assert.Empty(late.Select(c => c.Name));
+        Assert.All(dialogs, d => Assert.False(d.ActiveSelf, d.Name));
+    }
+
     private static SceneObject Find(MenuFixture fixture, string name) =>
         fixture.Scene.AllObjects().Single(o => o.Name == name);
 
