@@ -19,7 +19,7 @@ public static class GameCatalogue
             .Add(new PlaceholderScene(SceneNames.LevelSelection))
             .Add(new PlaceholderScene(SceneNames.GamePlay))
             .Add(new PlaceholderScene(SceneNames.GameOver))
-            .Add(new PlaceholderScene(SceneNames.FreeMode))
+            .Add(new FreeModeScene())
             .Add(new AdTestScene());
         catalogue.AddAlias(SceneNames.MainMenuSpaced, SceneNames.MainMenu);
         return catalogue;
