@@ -82,6 +82,24 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal((1, "script:1: screenshot needs a window\n"), (run.Code, run.Error));
     }
 
+    [Fact]
+    public void The_monkey_plays_headless_and_prints_one_summary_line()
+    {
+        var run = Run("--monkey", "3", "--frames", "1500");
+        Assert.Equal((0, ""), (run.Code, run.Error));
+        var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Matches(@"^monkey seed 3: 1500 frames, \d+ clicks, .*scenes Start, .*: every invariant held$", line);
+        // The game's log went to the log file only, ending with the same line.
+        Assert.Equal(line, File.ReadAllLines(LogFile)[^1]);
+        // From the same store the same seed plays the same game.
+        Directory.Delete(DataDir, recursive: true);
+        Assert.Equal(run.Output, Run("--monkey", "3", "--frames", "1500").Output);
+    }
+
+    [Fact]
+    public void The_monkey_runs_on_its_own() =>
+        Assert.Equal(2, Run("--monkey", "1", "--script", "x.txt").Code);
+
     /// <summary>The listing's lines for these keys only; the game's own scenes write keys too.</summary>
     private static string[] Lines(string listing, params string[] keys) =>
         listing.Split('\n').Where(l => keys.Any(k => l.StartsWith(k + "\t", StringComparison.Ordinal))).ToArray();
