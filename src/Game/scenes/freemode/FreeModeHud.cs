@@ -4,7 +4,7 @@ using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
 using StuntYard.Platform.Vehicle;
-using static StuntYard.Game.Scenes.FreeMode.ParkUi;
+using static StuntYard.Game.Menus.MenuKit;
 
 namespace StuntYard.Game.Scenes.FreeMode;
 
@@ -36,19 +36,16 @@ internal static class FreeModeHud
         var dashPanel = Area(dash, "Dashboard", Bottom, Vector2.Zero, new Vector2(1280f, 110f));
         dashPanel.AddComponent(new Image { Color = Color.FromHex("#15161C").WithAlpha(0.92f), CornerRadius = 40f, RaycastTarget = false });
         Text(dashPanel, "Gauge", "• DASH •", Middle, new Vector2(0f, 6f), new Vector2(300f, 60f), 34f, Color.FromHex("#9BFF7A"));
-        var dashFrame = Cover(dash, "DashFrame", Color.Clear);
-        var frame = dashFrame.GetComponent<Image>()!;
-        frame.OutlineColor = Color.FromHex("#3BE36B");
-        frame.OutlineWidth = 10f;
-        frame.RaycastTarget = false;
+        var dashFrame = Fill(dash, "DashFrame");
+        dashFrame.AddComponent(new Image { Color = Color.Clear, OutlineColor = Color.FromHex("#3BE36B"), OutlineWidth = 10f, RaycastTarget = false });
 
         var hud = Canvas(scene, "HudCanvas", 10);
         Text(hud, "Title", "Free Drive", Top, new Vector2(0f, -14f), new Vector2(420f, 56f), 40f, Sunshine, 4f);
-        Text(hud, "Hint", "Smash the targets, then drive through the chequered arch!", Top, new Vector2(0f, -104f), new Vector2(900f, 36f), 24f, Color.White);
+        Text(hud, "Hint", "Smash the targets, then drive through the chequered arch!", Top, new Vector2(0f, -104f), new Vector2(900f, 36f), 24f);
         Button(hud, "Menu", "Menu", TopLeft, new Vector2(20f, -20f), new Vector2(170f, 76f), Grape, manager.Menu);
         Button(hud, "Restart", "Restart", TopLeft, new Vector2(204f, -20f), new Vector2(190f, 76f), Sky, manager.restart);
         Button(hud, "Pause", "II Pause", TopRight, new Vector2(-20f, -20f), new Vector2(170f, 76f), Tangerine, manager.PauseButton);
-        var (skip, skipCard) = Dialog(hud, SkipDialogName, "Skip free drive?", "Go to the results now?", Sunshine);
+        var (skip, skipCard) = Dialog(hud, SkipDialogName, "Skip free drive?", "Go to the results now?", new Vector2(640f, 360f), Sunshine);
         Button(hud, "Skip", "Skip ▶▶", TopRight, new Vector2(-204f, -20f), new Vector2(170f, 76f), Cherry, () =>
         {
             manager.skipLevelButtonClick();
@@ -61,10 +58,10 @@ internal static class FreeModeHud
         var pedals = controls.AddComponent<OnScreenControls>();
         var buttons = controls.AddComponent<TouchPedals>();
         buttons.controls = pedals;
-        buttons.left = Button(controls, "SteerLeft", "←", BottomLeft, Vector2.Zero, new Vector2(130f, 110f), Sky, () => { }, 54f, ButtonMode.Hold);
-        buttons.right = Button(controls, "SteerRight", "→", BottomLeft, new Vector2(150f, 0f), new Vector2(130f, 110f), Sky, () => { }, 54f, ButtonMode.Hold);
-        buttons.brake = Button(controls, "BrakePedal", "Brake", BottomRight, new Vector2(-150f, 0f), new Vector2(130f, 110f), Cherry, () => { }, 30f, ButtonMode.Hold);
-        buttons.gas = Button(controls, "GasPedal", "Gas", BottomRight, Vector2.Zero, new Vector2(130f, 110f), Grass, () => { }, 34f, ButtonMode.Hold);
+        buttons.left = Pedal(controls, "SteerLeft", "←", BottomLeft, Vector2.Zero, new Vector2(130f, 110f), Sky, 54f);
+        buttons.right = Pedal(controls, "SteerRight", "→", BottomLeft, new Vector2(150f, 0f), new Vector2(130f, 110f), Sky, 54f);
+        buttons.brake = Pedal(controls, "BrakePedal", "Brake", BottomRight, new Vector2(-150f, 0f), new Vector2(130f, 110f), Cherry, 30f);
+        buttons.gas = Pedal(controls, "GasPedal", "Gas", BottomRight, Vector2.Zero, new Vector2(130f, 110f), Grass, 34f);
 
         var foot = PopUp(hud, "PopUp10", "+10", Sunshine);
         var tri = PopUp(hud, "PopUp20", "+20", Tangerine);
@@ -77,17 +74,26 @@ internal static class FreeModeHud
             manager.skipLevelNoButton();
         });
 
-        var (pause, pauseCard) = Dialog(hud, "PauseMenu", "Paused", "Take a breather!", Tangerine);
+        var (pause, pauseCard) = Dialog(hud, "PauseMenu", "Paused", "Take a breather!", new Vector2(680f, 360f), Tangerine);
         DialogButton(pauseCard, "Resume", "▶ Go", -1, Grass, manager.resumeFunction);
         DialogButton(pauseCard, "PauseRestart", "Try Again", 0, Sky, manager.restart);
         DialogButton(pauseCard, "PauseMenuButton", "Main Menu", 1, Grape, manager.Menu);
 
         var loadingCanvas = Canvas(scene, "LoadingCanvas", 100);
-        var loading = Cover(loadingCanvas, "Loading", Sky);
+        var loading = Fill(loadingCanvas, "Loading");
+        loading.AddComponent(new Image { Color = Sky });
         Text(loading, "Title", "Loading…", Middle, Vector2.Zero, new Vector2(900f, 110f), 80f, Sunshine, 5f);
         loading.SetActive(false);
 
         return new FreeModeHudParts(pause, skip, loading, dashFrame, dashPanel, foot, tri, vlc, controls);
+    }
+
+    /// <summary>A button that counts while held, as a pedal does.</summary>
+    private static Button Pedal(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, float fontSize)
+    {
+        var button = Button(parent, name, label, anchor, position, size, color, () => { }, fontSize);
+        button.Mode = ButtonMode.Hold;
+        return button;
     }
 
     private static SceneObject PopUp(SceneObject hud, string name, string text, Color color)
