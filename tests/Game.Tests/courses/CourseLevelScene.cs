@@ -8,6 +8,7 @@ using StuntYard.Platform.Core;
 using StuntYard.Platform.Physics;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
+using StuntYard.Platform.Vehicle;
 
 namespace StuntYard.Game.Tests.Courses;
 
@@ -82,6 +83,10 @@ internal sealed class CourseLevelScene
         controller.Cars = cars;
         controller.levels = [.. levels];
         controller.controls = scene.CreateObject("controls", hud);
+        foreach (var car in cars)
+        {
+            car.GetComponent<DrivingInput>()!.Controls = controller.controls;
+        }
         controller.levelfailedimage = Off(scene, "Crashed", hud);
         controller.onetxt = Off(scene, "3", hud);
         controller.twotxt = Off(scene, "2", hud);
