@@ -5,6 +5,8 @@ public sealed record CommandLineOptions
 {
     public const float DefaultFrameStep = 1f / 60f;
 
+    public const int DefaultMonkeyFrames = 20_000;
+
     /// <summary>Folder of the progress store; null for the per-user data folder.</summary>
     public string? DataDir { get; init; }
 
@@ -25,19 +27,23 @@ public sealed record CommandLineOptions
 
     public bool Fullscreen { get; init; }
 
-    public AdsOption Ads { get; init; } = new(AdsFill.Fill);
+    /// <summary>Null when the flag was not given: the ad networks fill (the monkey mixes fill and no fill by its seed).</summary>
+    public AdsOption? Ads { get; init; }
 
     public bool Autopilot { get; init; }
 
     public int? MonkeySeed { get; init; }
 
-    /// <summary>Frames to run (the monkey's length).</summary>
+    /// <summary>Frames to run (the monkey's length); null for <see cref="DefaultMonkeyFrames"/>.</summary>
     public int? Frames { get; init; }
 
     public bool Bench { get; init; }
 
     /// <summary>Level number, counting from 1 (for --bench, or to start there).</summary>
     public int? Level { get; init; }
+
+    /// <summary>Tour every scene in the window and print its timings.</summary>
+    public bool RenderBench { get; init; }
 
     public bool Help { get; init; }
 }

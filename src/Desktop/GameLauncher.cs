@@ -1,8 +1,10 @@
 using StuntYard.Game.Scenes;
+using StuntYard.Game.State;
 using StuntYard.Platform.App.Store;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;
+using StuntYard.Platform.Services;
 
 namespace StuntYard.Desktop;
 
@@ -20,6 +22,10 @@ public static class GameLauncher
 
     public static int Run(CommandLineOptions options, TextWriter output, TextWriter error)
     {
+        if (options.MonkeySeed is not null)
+        {
+            return MonkeyLauncher.Run(options, output, error);
+        }
         var log = new DiagnosticLog();
         // The listing of --print-store is read by scripts, so the log keeps off its stream.
         log.AddSink(new WriterLogSink(options.PrintStore ? error : output));
@@ -48,7 +54,7 @@ public static class GameLauncher
                 }
                 return ExitOk;
             }
-            using var engine = new Engine(GameCatalogue.Create(), store, log);
+            using var engine = NewEngine(store, log, options.Ads, options.RenderBench);
             using var runner = options.ScriptFile is null ? null : new ScriptRunner(engine);
             if (runner is not null)
             {
@@ -133,7 +139,35 @@ public static class GameLauncher
             Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
             Fullscreen = options.Fullscreen,
         };
+        if (options.RenderBench)
+        {
+            return WindowHost.Run(engine, window, new SceneTour(engine, Console.Out).BeforeFrame);
+        }
         return WindowHost.Run(engine, window, runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running);
+    }
+
+    /// <summary>The game with its build list and the ad networks behaving as asked.</summary>
+    internal static Engine NewEngine(IKeyValueStore store, DiagnosticLog log, AdsOption? ads, bool renderBench = false)
+    {
+        GameStatics.Reset();
+        var catalogue = GameCatalogue.Create();
+        if (renderBench)
+        {
+            catalogue.Add(RenderBench.SceneName, RenderBench.Build);
+        }
+        var engine = new Engine(catalogue, store, log);
+        var fill = ads ?? new AdsOption(AdsFill.Fill);
+        engine.Services.Set(new AdsOptions
+        {
+            Fill = fill.Fill switch
+            {
+                AdsFill.NoFill => AdFillMode.NoFill,
+                AdsFill.Random => AdFillMode.Random,
+                _ => AdFillMode.Fill,
+            },
+            Seed = fill.Seed,
+        });
+        return engine;
     }
 
     private static IKeyValueStore OpenStore(CommandLineOptions options, DiagnosticLog log)

@@ -41,13 +41,17 @@ public sealed class WindowHost
     private int Loop(Func<bool>? beforeFrame, Action<Renderer>? opened)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         try
         {
             Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(options.TargetFps);
+            // Raylib's own cap waits a fixed time after each frame; the pacer keeps a schedule.
+            Raylib.SetTargetFPS(0);
+            var pacer = new FramePacer(options.TargetFps);
+            var clock = Stopwatch.StartNew();
+            var lastFrame = 0.0;
             if (options.Fullscreen)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -63,6 +67,7 @@ public sealed class WindowHost
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
             {
                 engine.Screen().SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                engine.Screen().HasFocus = Raylib.IsWindowFocused();
                 input.Feed(engine.Input);
                 if (input.FullscreenToggled)
                 {
@@ -73,7 +78,9 @@ public sealed class WindowHost
                     break;
                 }
                 renderer.BeginFrame();
-                engine.RunFrame(first ? 1f / options.TargetFps : Raylib.GetFrameTime());
+                var now = clock.Elapsed.TotalSeconds;
+                engine.RunFrame(first ? 1f / Math.Max(1, options.TargetFps) : (float)(now - lastFrame));
+                lastFrame = now;
                 // A frame cut short by a scene switch skips drawing; the window still needs its
                 // frame presented, or it stops answering.
                 renderer.EnsureDrawn();
@@ -82,6 +89,7 @@ public sealed class WindowHost
                     first = false;
                     FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 }
+                pacer.Wait();
             }
             return 0;
         }

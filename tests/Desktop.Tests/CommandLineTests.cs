@@ -9,7 +9,7 @@ public sealed class CommandLineTests
         Assert.Equal(new CommandLineOptions(), options);
         Assert.False(options.Headless);
         Assert.Equal(1f / 60f, options.FrameStep);
-        Assert.Equal(new AdsOption(AdsFill.Fill), options.Ads);
+        Assert.Null(options.Ads);
     }
 
     [Fact]

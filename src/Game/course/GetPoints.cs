@@ -34,7 +34,7 @@ public sealed class GetPoints : Component, ITriggerEnterHandler, ICollisionEnter
     public void OnTriggerEnter(Collider other)
     {
         var o = other.Object;
-        if (o.CompareTag(ParkTags.football))
+        if (o.CompareTag(CourseTags.Football))
         {
             foot!.SetActive(true);
             o.GetComponent<Rigidbody>()!.IsKinematic = false;
@@ -62,7 +62,7 @@ public sealed class GetPoints : Component, ITriggerEnterHandler, ICollisionEnter
     public void OnCollisionEnter(Collision collision)
     {
         var o = collision.Object;
-        if (o.CompareTag(ParkTags.football))
+        if (o.CompareTag(CourseTags.Football))
         {
             Hit(o, foot, 10);
         }
@@ -74,7 +74,7 @@ public sealed class GetPoints : Component, ITriggerEnterHandler, ICollisionEnter
         {
             Hit(o, vlc, 20);
         }
-        if (o.CompareTag(ParkTags.box))
+        if (o.CompareTag(CourseTags.WoodBox))
         {
             Hit(o, tri, 20);
         }

@@ -2,16 +2,15 @@ namespace StuntYard.Game.Course;
 
 /// <summary>
 /// Tags of the scoring targets, the traffic's obstacles and markers, and the hard surfaces
-/// that never dent a car. Compared whole and case-sensitively: "box" here is not "Box".
+/// that never dent a car, compared whole and case-sensitively. Footballs and wooden boxes
+/// score too; their tags are the course's.
 /// </summary>
 public static class ParkTags
 {
-    public const string football = "football";
     public const string card = "card";
     public const string cards = "cards";
     public const string bottle = "bottle";
     public const string vlc = "vlc";
-    public const string box = "box";
     public const string target = "target";
     public const string pipe = "pipe";
 

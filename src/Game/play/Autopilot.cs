@@ -39,7 +39,8 @@ public sealed class Autopilot : Component
         {
             return;
         }
-        var route = Route ?? AutopilotRoute.FromLevel(Scene);
+        // The level's chain is fixed once the controller has started; read it once.
+        var route = Route ??= AutopilotRoute.FromLevel(Scene);
         if (autopilotSwitch is not { Enabled: true } || route is null || !input.IsOpen)
         {
             Release();

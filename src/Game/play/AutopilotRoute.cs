@@ -31,7 +31,13 @@ public sealed class AutopilotRoute(IReadOnlyList<SceneObject> checkPoints, Scene
     /// <summary>The route of the level the scene's level controller plays, or null where there is none.</summary>
     public static AutopilotRoute? FromLevel(Scene scene)
     {
-        _ = scene;
-        return null;
+        // The controller of a scene left behind is not this scene's; no route then.
+        var controller = HudCameraScript.instance;
+        if (controller is null || controller.Object.Scene != scene || controller.levelpref < 1 || controller.levelpref > controller.levels.Length)
+        {
+            return null;
+        }
+        var level = controller.levels[controller.levelpref - 1];
+        return new AutopilotRoute(level.checkPoints, level.EndPoint);
     }
 }

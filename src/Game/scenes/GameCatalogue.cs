@@ -17,7 +17,7 @@ public static class GameCatalogue
             .Add(new MainMenuScene())
             .Add(new VehicleSelectionScene())
             .Add(new LevelSelectionScene())
-            .Add(new PlaceholderScene(SceneNames.GamePlay))
+            .Add(new GamePlayScene())
             .Add(new GameOverScene())
             .Add(new PlaceholderScene(SceneNames.FreeMode))
             .Add(new AdTestScene());

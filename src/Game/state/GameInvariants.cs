@@ -1,4 +1,5 @@
 using StuntYard.Game.Ads;
+using StuntYard.Platform.App.Store;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.State;
@@ -19,6 +20,10 @@ public static class GameInvariants
         catch (Exception e)
         {
             return $"the store is not readable: {e.Message}";
+        }
+        if (engine.Store is SqliteKeyValueStore { ReadFailures: > 0 })
+        {
+            return "the store file could not be read";
         }
         var total = engine.Store.GetInt(ProgressKeys.TotalEarning);
         if (total < 0)

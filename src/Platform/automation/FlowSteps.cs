@@ -101,11 +101,12 @@ internal static class FlowSteps
 
     private static ScriptStep ObjectCheck(Engine engine, string name, bool wantActive) => _ =>
     {
-        var scene = engine.Scenes.Active;
-        var named = scene?.AllObjects().Where(o => o.Name == name).ToArray() ?? [];
+        // Objects kept across loads (dialogs, ad overlays) are part of what the player sees too.
+        var scenes = engine.Scenes.Active is { } active ? new[] { active, engine.Scenes.Persistent } : [engine.Scenes.Persistent];
+        var named = scenes.SelectMany(s => s.AllObjects()).Where(o => o.Name == name).ToArray();
         if (named.Length == 0)
         {
-            return StepResult.Fail($"expected \"{name}\" {(wantActive ? "active" : "inactive")}, found no object of that name in scene {ActiveSceneText(engine)}");
+            return StepResult.Fail($"expected \"{name}\" {(wantActive ? "active" : "inactive")}, found no object of that name in scene {ActiveSceneText(engine)} or among the kept objects");
         }
         var anyActive = named.Any(o => o.ActiveInHierarchy);
         if (anyActive == wantActive)

@@ -4,31 +4,24 @@ using StuntYard.Platform.Core;
 namespace StuntYard.Platform.Automation;
 
 /// <summary>
-/// Seeded random play: presses visible buttons, holds and releases keys, drags the pointer,
-/// and checks the game's invariants after every frame. The same seed gives the same run.
+/// Seeded random play: presses visible buttons (the same set a scenario's click reaches),
+/// holds and taps keys, drags the pointer, flips the autopilot and now and then keeps its
+/// hands off for a while, so timers run out, cars get somewhere and rewarded ads are watched
+/// to the end as well as closed early. The same seed gives the same input.
 /// </summary>
-public sealed class Monkey
+public sealed class Monkey(int seed)
 {
-    private static readonly Key[] Keys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.Space, Key.Escape, Key.Enter];
+    private static readonly Key[] DrivingKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.Space];
+    private static readonly Key[] TapKeys = [Key.Escape, Key.Enter];
 
-    private readonly Engine engine;
-    private readonly Func<Engine, string?> invariants;
-    private readonly Random random;
+    private readonly Random random = new(seed);
     private readonly List<IClickable> clickables = [];
     private Vector2 pointer = new(640, 360);
     private bool dragging;
+    private int idleFrames;
+    private Key? tapped;
 
-    public Monkey(Engine engine, int seed, Func<Engine, string?> invariants)
-    {
-        this.engine = engine;
-        this.invariants = invariants;
-        Seed = seed;
-        random = new Random(seed);
-    }
-
-    public int Seed { get; }
-
-    public long Frames { get; private set; }
+    public int Seed { get; } = seed;
 
     public int Clicks { get; private set; }
 
@@ -36,31 +29,50 @@ public sealed class Monkey
 
     public int Drags { get; private set; }
 
-    /// <summary>Scenes the run went through, in order of first visit.</summary>
-    public IReadOnlyCollection<string> ScenesSeen => scenesSeen;
-
-    private readonly HashSet<string> scenesSeen = [];
-
-    /// <summary>Chooses this frame's input; call before the frame.</summary>
-    public void BeforeFrame()
+    /// <summary>Chooses this frame's input for <paramref name="engine"/>; call before the frame.</summary>
+    public void BeforeFrame(Engine engine)
     {
-        var roll = random.NextDouble();
-        if (roll < 0.06)
+        // A tap holds its key for exactly one frame, or the game never sees the press.
+        if (tapped is { } key)
         {
-            ClickSomething();
+            engine.Input.SetScriptKey(key, false);
+            tapped = null;
+        }
+        if (idleFrames > 0)
+        {
+            idleFrames--;
+            engine.Input.SetPointer(pointer, dragging);
+            return;
+        }
+        var roll = random.NextDouble();
+        if (roll < 0.05)
+        {
+            Click(engine);
+        }
+        else if (roll < 0.09)
+        {
+            engine.Input.SetScriptKey(DrivingKeys[random.Next(DrivingKeys.Length)], random.NextDouble() < 0.6);
+            KeyChanges++;
+        }
+        else if (roll < 0.10)
+        {
+            tapped = TapKeys[random.Next(TapKeys.Length)];
+            engine.Input.SetScriptKey(tapped.Value, true);
+            KeyChanges++;
         }
         else if (roll < 0.12)
         {
-            var key = Keys[random.Next(Keys.Length)];
-            // Escape and Enter are taps; driving keys are held for a while.
-            var down = key is Key.Escape or Key.Enter ? !engine.Input.IsScriptHeld(key) && random.NextDouble() < 0.5 : random.NextDouble() < 0.6;
-            engine.Input.SetScriptKey(key, down);
-            KeyChanges++;
-        }
-        else if (roll < 0.15)
-        {
             dragging = !dragging;
             Drags += dragging ? 1 : 0;
+        }
+        else if (roll < 0.122 && engine.Services.Find<IAutopilot>() is { } autopilot)
+        {
+            autopilot.Enabled = !autopilot.Enabled;
+        }
+        else if (roll < 0.127)
+        {
+            // Up to ten seconds at 60 frames a second: longer than a rewarded ad's watch.
+            idleFrames = random.Next(30, 600);
         }
         if (dragging)
         {
@@ -68,65 +80,27 @@ public sealed class Monkey
             pointer = Vector2.Clamp(pointer, Vector2.Zero, new Vector2(1280, 720));
         }
         engine.Input.SetPointer(pointer, dragging);
-        // Taps of Escape and Enter last one frame.
-        foreach (var k in new[] { Key.Escape, Key.Enter })
-        {
-            if (engine.Input.IsHeld(k))
-            {
-                engine.Input.SetScriptKey(k, false);
-            }
-        }
     }
 
-    /// <summary>Checks the invariants after a frame; returns what broke, or null.</summary>
-    public string? AfterFrame()
+    /// <summary>Lets go of every key and the pointer, as a player does when the game restarts.</summary>
+    public void LetGo(Engine engine)
     {
-        Frames++;
-        if (engine.Scenes.Active is { } scene)
+        foreach (var key in DrivingKeys.Concat(TapKeys))
         {
-            scenesSeen.Add(scene.Name);
+            engine.Input.SetScriptKey(key, false);
         }
-        return invariants(engine);
+        tapped = null;
+        dragging = false;
     }
 
-    public string Summary(string? failure) => failure is null
-        ? $"monkey seed {Seed}: {Frames} frames, {Clicks} clicks, {KeyChanges} key changes, {Drags} drags, scenes {string.Join(", ", scenesSeen)}: all invariants held"
-        : $"monkey seed {Seed}: frame {Frames}: {failure}";
-
-    private void ClickSomething()
+    private void Click(Engine engine)
     {
-        clickables.Clear();
-        foreach (var scene in LiveScenes())
-        {
-            foreach (var obj in scene.AllObjects())
-            {
-                if (!obj.ActiveInHierarchy)
-                {
-                    continue;
-                }
-                foreach (var c in obj.Components)
-                {
-                    if (c is IClickable { IsClickable: true } clickable && c.IsActiveAndEnabled)
-                    {
-                        clickables.Add(clickable);
-                    }
-                }
-            }
-        }
+        Clickables.Collect(engine, clickables);
         if (clickables.Count == 0)
         {
             return;
         }
         clickables[random.Next(clickables.Count)].Click();
         Clicks++;
-    }
-
-    private IEnumerable<Scene> LiveScenes()
-    {
-        yield return engine.Scenes.Persistent;
-        if (engine.Scenes.Active is { IsLive: true } active)
-        {
-            yield return active;
-        }
     }
 }

@@ -60,7 +60,8 @@ public sealed class CourseLayoutTests
     private static bool DeckNear(CourseLayout layout, Vector3 p, Vector3 lineDirection)
     {
         var dir = Vector3.Normalize(lineDirection);
-        var decks = layout.Pieces.Where(x => x.Kind is PieceKind.Deck).ToArray();
+        // Ramps are driven on as much as decks: a jump's gap opens where its ramp ends.
+        var decks = layout.Pieces.Where(x => x.Kind is PieceKind.Deck or PieceKind.Ramp).ToArray();
         bool DeckAt(Vector3 q) => decks.Any(d => Covers(d, q, 0.1f));
         if (DeckAt(p))
         {

@@ -84,7 +84,7 @@ public sealed class GetPointsTests : IDisposable
     [Fact]
     public void FootballTrigger_SetsTheBallLoose()
     {
-        var f = Build(ParkTags.football, trigger: true);
+        var f = Build(CourseTags.Football, trigger: true);
         Launch(f);
         Assert.False(thing.GetComponent<Rigidbody>()!.IsKinematic);
     }
@@ -130,7 +130,7 @@ public sealed class GetPointsTests : IDisposable
         var f = Build(ParkTags.bottle, trigger: false, scene =>
         {
             var ball = Primitives.CreateBox(scene, "ball", Vector3.One, Vector4.One, new Vector3(0, 1, 1.5f));
-            ball.Tag = ParkTags.football;
+            ball.Tag = CourseTags.Football;
             ball.GetComponent<BoxCollider>()!.IsTrigger = true;
             ball.AddComponent(new Rigidbody { IsKinematic = true });
         });

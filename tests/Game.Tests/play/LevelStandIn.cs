@@ -3,8 +3,10 @@ using StuntYard.Game.Course;
 using StuntYard.Game.Play;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Physics;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
+using StuntYard.Platform.Vehicle;
 
 namespace StuntYard.Game.Tests.Play;
 
@@ -21,7 +23,23 @@ internal sealed class LevelStandIn
 
     public int CarCount { get; init; } = 2;
 
+    /// <summary>Adds the guidance arrow under the controller and trigger volumes on the goals.</summary>
+    public bool WithArrow { get; init; }
+
+    /// <summary>Gives every car a body, a car controller, a sound source and its course reactions.</summary>
+    public bool WithCarReactions { get; init; }
+
     public HudCameraScript Controller { get; private set; } = null!;
+
+    /// <summary>Where collected coins fly to.</summary>
+    public SceneObject CoinTarget { get; private set; } = null!;
+
+    /// <summary>The template of the pieces a crate or box gives way to.</summary>
+    public SceneObject Pieces { get; } = new("Pieces");
+
+    public Label CoinCounter { get; private set; } = null!;
+
+    public LookAtCheckPoint? Arrow { get; private set; }
 
     public SmoothFollowCSharp Chase { get; private set; } = null!;
 
@@ -30,6 +48,9 @@ internal sealed class LevelStandIn
         var hud = scene.CreateObject("HUD");
         hud.AddComponent<Canvas>();
         var clock = scene.CreateObject("Clock", hud).AddComponent<Label>();
+        CoinCounter = scene.CreateObject("Coins", hud).AddComponent<Label>();
+        CoinTarget = scene.CreateObject("CoinTarget");
+        CoinTarget.Transform.Position = new Vector3(0f, 10f, 0f);
         var slider = scene.CreateObject("Slider", hud).AddComponent<Slider>();
 
         var cars = scene.CreateObject("Cars");
@@ -65,11 +86,13 @@ internal sealed class LevelStandIn
                 checkPoints[c].Tag = CourseTags.CheckPoint;
                 checkPoints[c].Transform.Position = new Vector3(l * 100f, 0f, 20f * (c + 1));
                 checkPoints[c].SetActive(c == 0);
+                Volume(checkPoints[c]);
             }
             var end = scene.CreateObject("EndPoint", course);
             end.Tag = CourseTags.EndPoint;
             end.Transform.Position = new Vector3(l * 100f, 0f, 20f * (CheckPointCount + 1));
             end.SetActive(CheckPointCount == 0);
+            Volume(end);
             levels.Add(new LevelInfo { checkPoints = checkPoints, EndPoint = end, levelTime = LevelTimes[l] });
         }
 
@@ -92,6 +115,56 @@ internal sealed class LevelStandIn
         Controller.twotxt = Off(scene, "2", hud);
         Controller.threetxt = Off(scene, "1", hud);
         Controller.starttxt = Off(scene, "GO", hud);
+
+        if (WithCarReactions)
+        {
+            foreach (var car in carList)
+            {
+                AddReactions(scene, car, chaseObj);
+            }
+        }
+
+        if (WithArrow)
+        {
+            var arrow = scene.CreateObject("Arrow", controllerObj);
+            arrow.AddComponent<SphereCollider>().IsTrigger = true;
+            Arrow = arrow.AddComponent<LookAtCheckPoint>();
+        }
+    }
+
+    private void AddReactions(Scene scene, SceneObject car, SceneObject chase)
+    {
+        car.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 4f);
+        car.AddComponent<Rigidbody>().UseGravity = false;
+        car.AddComponent<VehicleController>();
+        car.AddComponent<AudioSource>();
+        var force = car.AddComponent<Force>();
+        force.ForcePulse = 100f;
+        force.camrcc = chase;
+        force.camanim = Off(scene, "FinishCamera", car);
+        force.prefab = Pieces;
+        force.speed = 10f;
+        force.TargetPos = CoinTarget.Transform;
+        force.coinstext = CoinCounter;
+        force.cameraFollow = chase;
+        var items = car.AddComponent<Items>();
+        items.prefab = Pieces;
+        items.finishparticles = Off(scene, "Confetti", car);
+        items.hitParticles = Off(scene, "Sparks", car);
+        var clips = scene.Engine.Audio().Clips;
+        items.ballHitSound = clips.BallHit;
+        items.HitSound = clips.LampHit;
+        items.woodBreakSound = clips.BoxBreak;
+    }
+
+    private void Volume(SceneObject goal)
+    {
+        if (WithArrow)
+        {
+            var box = goal.AddComponent<BoxCollider>();
+            box.Size = new Vector3(6f, 4f, 1f);
+            box.IsTrigger = true;
+        }
     }
 
     private static SceneObject Off(Scene scene, string name, SceneObject parent)

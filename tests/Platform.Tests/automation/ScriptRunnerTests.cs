@@ -102,7 +102,7 @@ public sealed class ScriptRunnerTests
     [InlineData("expect-active Hidden", "expected \"Hidden\" active, found it inactive")]
     [InlineData("expect-active Child", "expected \"Child\" active, found it inactive (its parent \"Off Parent\" is off)")]
     [InlineData("expect-inactive Panel", "expected \"Panel\" inactive, found it active")]
-    [InlineData("expect-active Ghost", "expected \"Ghost\" active, found no object of that name in scene \"Menu\"")]
+    [InlineData("expect-active Ghost", "expected \"Ghost\" active, found no object of that name in scene \"Menu\" or among the kept objects")]
     [InlineData("expect-log \"no such line\"", "expected the log line \"no such line\", found no such line among 0")]
     [InlineData("wait-frames 1\nexpect-no-log \"menu started\"", "expected no log line \"menu started\", found it 1 time")]
     [InlineData("click Nothing", "expected a button \"Nothing\" to click, found only \"Play\" (label \"Start\"), \"Garage\", \"Left\" (label \"Same\"), \"Right\" (label \"Same\")")]
@@ -129,11 +129,11 @@ public sealed class ScriptRunnerTests
     }
 
     [Fact]
-    public void Click_reaches_buttons_kept_across_loads()
+    public void Buttons_kept_across_loads_can_be_checked_and_clicked()
     {
         var kept = fixture.Engine.Scenes.Persistent.CreateObject("Consent Accept").AddComponent<TestButton>();
         kept.Label = "Accept";
-        Assert.Equal(ScriptStatus.Done, fixture.Run("load-scene Level\nclick Accept"));
+        Assert.Equal(ScriptStatus.Done, fixture.Run("load-scene Level\nexpect-active \"Consent Accept\"\nclick Accept"));
         Assert.Equal(1, kept.Presses);
     }
 

@@ -1,4 +1,7 @@
 using System.Numerics;
+using StuntYard.Game.Course;
+using StuntYard.Game.Play;
+using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Physics;
 using StuntYard.Platform.Render;
@@ -9,7 +12,8 @@ namespace StuntYard.Game.Scenes.Cars;
 /// <summary>
 /// Builds the six cars. A drivable car's first child is its on-board camera (off until the
 /// player picks that view), then its model; the root carries the rigid body, a chassis box,
-/// the car controller with the car's own handling, and the driving input.
+/// the car controller with the car's own handling, the driving input, a sound source, the
+/// football release and the autopilot. The scene adds the car's course reactions.
 /// </summary>
 public static class CarFactory
 {
@@ -45,6 +49,11 @@ public static class CarFactory
             Grip = design.Grip,
         });
         car.AddComponent(controller);
+        car.AddComponent<AudioSource>();
+        // Footballs wait, held still, until a car touches them.
+        car.AddComponent<itemss>();
+        // Asleep unless the engine's autopilot switch is on.
+        car.AddComponent<Autopilot>();
         return car;
     }
 

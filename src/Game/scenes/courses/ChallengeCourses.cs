@@ -3,6 +3,7 @@ namespace StuntYard.Game.Scenes.Courses;
 /// <summary>
 /// Courses 11 to 15 challenge: up to five check points, jumps one after another, narrow
 /// bridges, higher platforms and lava beside the road. The line itself always stays drivable.
+/// Each allows about 1.3 times what the autopilot needs, before the check points add theirs.
 /// </summary>
 internal static class ChallengeCourses
 {
@@ -22,7 +23,7 @@ internal static class ChallengeCourses
         s.CheckPoint();
         s.Drive(-10, 750).Lava(10, 140, -1).Lava(10, 140, 1).Coins(20, 130, 8);
         s.Finish();
-        return s.Done(150);
+        return s.Done(57);
     }
 
     public static CourseLayout Twelve()
@@ -44,7 +45,7 @@ internal static class ChallengeCourses
         s.CheckPoint();
         s.Drive(80, 800).Coins(20, 120, 8).Water(20, 120, -1);
         s.Finish();
-        return s.Done(160);
+        return s.Done(63);
     }
 
     public static CourseLayout Thirteen()
@@ -68,7 +69,7 @@ internal static class ChallengeCourses
         s.CheckPoint();
         s.Drive(-100, 820).Coins(20, 110, 6);
         s.Finish();
-        return s.Done(170);
+        return s.Done(65);
     }
 
     public static CourseLayout Fourteen()
@@ -90,7 +91,7 @@ internal static class ChallengeCourses
         s.CheckPoint();
         s.Drive(10, 900).Lamps(10, 110, 20).Lava(10, 110, -1).Coins(20, 110, 6);
         s.Finish();
-        return s.Done(170);
+        return s.Done(65);
     }
 
     public static CourseLayout Fifteen()
@@ -114,6 +115,6 @@ internal static class ChallengeCourses
         s.CheckPoint();
         s.Drive(90, 880).Lamps(10, 120, 20).Coins(20, 120, 8).Water(20, 120, -1);
         s.Finish();
-        return s.Done(180);
+        return s.Done(68);
     }
 }

@@ -2,7 +2,8 @@ namespace StuntYard.Game.Scenes.Courses;
 
 /// <summary>
 /// Courses 4 to 10 combine what the first three taught: two to four check points, gaps over
-/// water that a pad or ramp clears, boxes to smash, balls and lamps to knock about.
+/// water that a pad or ramp clears, boxes to smash, balls and lamps to knock about. Each
+/// allows about 1.5 times what the autopilot needs, before the check points add theirs.
 /// </summary>
 internal static class CombiningCourses
 {
@@ -16,7 +17,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(90, 420).Football(50, 3).Football(70, -4).Coins(80, 140, 6);
         s.Finish();
-        return s.Done(110);
+        return s.Done(40);
     }
 
     public static CourseLayout Five()
@@ -30,7 +31,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(0, 400).Lamps(20, 120).Crates(90);
         s.Finish();
-        return s.Done(130);
+        return s.Done(50);
     }
 
     public static CourseLayout Six()
@@ -43,7 +44,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(-100, 450).Crates(40).Coins(60, 130, 6);
         s.Finish();
-        return s.Done(110);
+        return s.Done(40);
     }
 
     public static CourseLayout Seven()
@@ -59,7 +60,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(0, 520).Lamps(10, 140, 15).Crates(70).Coins(90, 130, 4);
         s.Finish();
-        return s.Done(140);
+        return s.Done(50);
     }
 
     public static CourseLayout Eight()
@@ -74,7 +75,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(20, 520).Football(40).Football(60, 2).Coins(80, 140, 5);
         s.Finish();
-        return s.Done(140);
+        return s.Done(52);
     }
 
     public static CourseLayout Nine()
@@ -92,7 +93,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(-20, 660).Crates(40).Coins(60, 120, 5);
         s.Finish();
-        return s.Done(170);
+        return s.Done(60);
     }
 
     public static CourseLayout Ten()
@@ -111,6 +112,6 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(-10, 680).Lamps(10, 130).Coins(20, 120, 8);
         s.Finish();
-        return s.Done(170);
+        return s.Done(62);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntYard.Game.Course;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;

@@ -1,6 +1,9 @@
 namespace StuntYard.Game.Scenes.Courses;
 
-/// <summary>Courses 1 to 3 teach: a straight road, one ramp, one force pad, coins on the line.</summary>
+/// <summary>
+/// Courses 1 to 3 teach: a straight road, one ramp, one force pad, coins on the line. Each
+/// allows about twice what the autopilot needs from the objective's OK to the ending.
+/// </summary>
 internal static class TeachingCourses
 {
     public static CourseLayout One()
@@ -11,7 +14,7 @@ internal static class TeachingCourses
             .Football(100, 8)
             .Football(140, -8);
         s.Finish();
-        return s.Done(60);
+        return s.Done(30);
     }
 
     public static CourseLayout Two()
@@ -23,7 +26,7 @@ internal static class TeachingCourses
         s.CheckPoint();
         s.Drive(70, 260).Coins(20, 110, 6).WoodBoxes(70, 2);
         s.Finish();
-        return s.Done(75);
+        return s.Done(35);
     }
 
     public static CourseLayout Three()
@@ -37,6 +40,6 @@ internal static class TeachingCourses
         var down = second.Plateau(40, 30, 2f, 12);
         second.Coins(down + 10, 130, 5).Football(30, -7);
         s.Finish();
-        return s.Done(80);
+        return s.Done(35);
     }
 }

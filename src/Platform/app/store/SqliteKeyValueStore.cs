@@ -58,6 +58,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <summary>True when no file could be used at all: values then last for this run only.</summary>
     public bool IsMemoryOnly { get; private set; }
 
+    /// <summary>Reads that found the file unusable since it was opened; their keys read as absent.</summary>
+    public int ReadFailures { get; private set; }
+
     /// <summary>Keys set since the last commit.</summary>
     public int PendingCount
     {
@@ -243,6 +246,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void ReportReadFailure(SqliteException e)
     {
+        ReadFailures++;
         if (!readFailureLogged)
         {
             readFailureLogged = true;

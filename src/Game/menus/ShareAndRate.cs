@@ -1,0 +1,36 @@
+using System.Collections;
+using StuntYard.Platform.App;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Game.Menus;
+
+/// <summary>
+/// Two menu buttons: tell a friend about the game through the system's share chooser, and
+/// open the game's page in the store to rate it.
+/// </summary>
+public sealed class ShareAndRate : Component
+{
+    public const string ChooserTitle = "Share Via";
+
+    /// <summary>A web address, so whoever receives the message can open it anywhere.</summary>
+    public const string StoreWebPage = "https://stuntyard.example/store/com.stuntyard.kids";
+
+    private readonly string subject = "StuntYard";
+    private readonly string body = StoreWebPage;
+
+    public void OnAndroidTextSharingClick()
+    {
+        Log.Info("Shaer it Working");
+        StartRoutine(ShareAndroidText());
+    }
+
+    public void RateUs() => this.App().OpenUrl(GameLinks.StorePage);
+
+    // The chooser opens once the frame that took the press has been drawn, so the button's
+    // press shows before the chooser covers it.
+    private IEnumerator ShareAndroidText()
+    {
+        yield return Wait.EndOfFrame;
+        this.Share().ShareText(subject, body, ChooserTitle);
+    }
+}
