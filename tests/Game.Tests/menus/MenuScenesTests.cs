@@ -155,6 +155,39 @@ public sealed class MenuScenesTests
         Assert.All(dialogs, d => Assert.False(d.ActiveSelf, d.Name));
     }
 
+    [Theory]
+    [InlineData(SceneNames.MainMenu, 1, "Play")]
+    [InlineData(SceneNames.VehicleSelection, 1, "Next")]
+    [InlineData(SceneNames.LevelSelection, 1, "Level1")]
+    [InlineData(SceneNames.GameOver, 14, "Next")]
+    [InlineData(SceneNames.GameOver, 15, "Restart")]
+    public void Entry_PutsTheKeyboardFocusOnTheWayForward(string name, int level, string focused)
+    {
+        var definition = GameCatalogue.Create().BuildList.Single(s => s.Name == name);
+        using var fixture = new MenuFixture(definition.Build);
+        fixture.Store.SetInt(ProgressKeys.Level, level);
+        fixture.Enter();
+
+        Assert.Equal(focused, fixture.Engine.Ui().Focused?.Name);
+    }
+
+    [Fact]
+    public void Dialog_TakesTheFocusWhileOpen_AndGivesItBack()
+    {
+        using var fixture = new MenuFixture(new VehicleSelectionScene().Build);
+        fixture.Store.SetInt(ProgressKeys.TotalEarning, 5000);
+        fixture.Enter();
+        var garage = fixture.Scene.FindObjectOfType<VehicleSelection>()!;
+        garage.RightFun();
+        fixture.Frames(1);
+
+        garage.NextBtnFun();
+        Assert.True(garage.unlockDialog.ActiveSelf);
+        Assert.Equal("UnlockYes", fixture.Engine.Ui().Focused?.Name);
+        garage.UnlockNoBtn();
+        Assert.Equal("Next", fixture.Engine.Ui().Focused?.Name);
+    }
+
     private static SceneObject Find(MenuFixture fixture, string name) =>
         fixture.Scene.AllObjects().Single(o => o.Name == name);
 
