@@ -80,6 +80,7 @@ public sealed class LevelSelectionScene : SceneDefinition
         var first = selection.levelButton[0];
         Focus(locked, ok.Focus, first.Focus);
         Focus(controller, first.Focus);
+        controller.AddComponent(new LevelStripStart { strip = strip, levelButton = selection.levelButton, pitch = TilePitch });
 
         controller.AddComponent(selection);
     }

@@ -55,6 +55,20 @@ public sealed class MenuScenesTests
         Assert.True(Scale(1) > Scale(4), "the strip stops at level 1");
     }
 
+    [Fact]
+    public void LevelStrip_OpensAtTheHighestOpenLevel()
+    {
+        using var fixture = new MenuFixture(new LevelSelectionScene().Build);
+        fixture.Store.SetInt(ProgressKeys.UnlockedLevel, 7);
+        fixture.Enter();
+        fixture.Frames(30);
+        var tiles = fixture.Scene.FindObjectOfType<Levelselection>()!.levelButton;
+
+        Assert.Equal("Level7", fixture.Engine.Ui().Focused?.Name);
+        var biggest = tiles.MaxBy(t => t.Transform.LocalScale.X)!;
+        Assert.Equal("Level7", biggest.Name);
+    }
+
     [Theory]
     [InlineData(ProgressKeys.Outcomes.LevelComplete, "LevelComplete", true, false)]
     [InlineData(ProgressKeys.Outcomes.Crash, "Crash", false, true)]
