@@ -19,7 +19,7 @@ public static class GameCatalogue
             .Add(new LevelSelectionScene())
             .Add(new GamePlayScene())
             .Add(new GameOverScene())
-            .Add(new PlaceholderScene(SceneNames.FreeMode))
+            .Add(new FreeModeScene())
             .Add(new AdTestScene());
         catalogue.AddAlias(SceneNames.MainMenuSpaced, SceneNames.MainMenu);
         return catalogue;
