@@ -75,6 +75,68 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal("not a store", File.ReadAllText(Assert.Single(Directory.GetFiles(DataDir, "progress.sqlite.unreadable-*"))));
     }
 
+    /// <summary>What a player's data folder might hold in the store file's place; the game starts anyway and keeps what it writes.</summary>
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    [InlineData("foreign")]
+    [InlineData("folder")]
+    [InlineData("damaged-page")]
+    [InlineData("junk-journal")]
+    public void The_game_starts_whatever_lies_in_the_store_files_place(string kind)
+    {
+        Directory.CreateDirectory(DataDir);
+        var store = Path.Combine(DataDir, "progress.sqlite");
+        if (kind is "truncated" or "damaged-page" or "junk-journal")
+        {
+            // A real store of the game with enough in it to span many pages.
+            var fill = string.Join("\n", Enumerable.Range(0, 300).Select(i => $"set text Filler{i} \"{new string('x', 300)}\""));
+            Assert.Equal(0, Run(Script(fill)).Code);
+        }
+        switch (kind)
+        {
+            case "empty":
+                File.WriteAllBytes(store, []);
+                break;
+            case "garbage":
+                File.WriteAllBytes(store, Enumerable.Range(0, 5000).Select(i => (byte)(i * 31 % 253)).ToArray());
+                break;
+            case "truncated":
+                var whole = File.ReadAllBytes(store);
+                File.WriteAllBytes(store, whole[..(whole.Length / 3)]);
+                break;
+            case "foreign":
+                using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={store};Pooling=False"))
+                {
+                    other.Open();
+                    using var command = other.CreateCommand();
+                    command.CommandText = "CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('sam', 12)";
+                    command.ExecuteNonQuery();
+                }
+                break;
+            case "folder":
+                Directory.CreateDirectory(store);
+                break;
+            case "damaged-page":
+                using (var file = File.OpenWrite(store))
+                {
+                    file.Seek(file.Length / 2, SeekOrigin.Begin);
+                    file.Write(Enumerable.Repeat((byte)0xA5, 4096).ToArray());
+                }
+                break;
+            case "junk-journal":
+                File.WriteAllBytes(store + "-wal", Enumerable.Repeat((byte)0x5A, 9000).ToArray());
+                File.WriteAllBytes(store + "-shm", Enumerable.Repeat((byte)0x33, 100).ToArray());
+                break;
+        }
+
+        var first = Run(Script("set int Level 4\nwait-frames 3\nexpect int Level 4"));
+        Assert.Equal((0, ""), (first.Code, first.Error));
+        var second = Run(Script("expect int Level 4"));
+        Assert.Equal((0, ""), (second.Code, second.Error));
+    }
+
     [Fact]
     public void Screenshots_need_a_window()
     {

@@ -5,7 +5,7 @@ using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
-using static StuntYard.Game.Menus.MenuKit;
+using static StuntYard.Game.Scenes.MenuKit;
 
 namespace StuntYard.Game.Scenes;
 
@@ -21,10 +21,11 @@ public sealed class MainMenuScene : SceneDefinition
     public override void Build(Scene scene)
     {
         MenuStage.Lighting(scene, Color.FromHex("#2E8BEA"), Color.FromHex("#BFE6FF"), Color.FromHex("#6CCB5F"));
-        MenuStage.Camera(scene, new Vector3(-4.5f, 3.4f, -9.5f), new Vector3(-2.2f, 0.9f, 0f));
+        MenuStage.PanningCamera(scene, new Vector3(-4.5f, 3.4f, -9.5f), new Vector3(-8f, 6f, 10f), new Vector3(-2.2f, 0.9f, 0f), speed: 0.2f);
+        MenuStage.Skyline(scene, new Vector3(0f, 0f, 120f), 240f);
         MenuStage.Stand(scene, "Stand", Vector3.Zero);
         MenuStage.Props(scene, Vector3.Zero, 10f);
-        MenuStage.ToyCar(scene, "Car", Sky, Vector3.Zero).AddComponent(new Turntable { degreesPerSecond = 25f });
+        MenuStage.ShowroomCar(scene, 1, Vector3.Zero).AddComponent(new Turntable { degreesPerSecond = 25f });
 
         var clips = scene.Engine.Audio().Clips;
         var controller = scene.CreateObject("MainMenu");
@@ -58,7 +59,7 @@ public sealed class MainMenuScene : SceneDefinition
         for (var i = 0; i < small.Length; i++)
         {
             var (name, label, color, click) = small[i];
-            Button(row, name, label, BottomLeft, new Vector2(i * 176f, 0f), new Vector2(164f, 96f), color, click, 26f);
+            Button(row, name, label, BottomLeft, new Vector2(i * 176f, 0f), new Vector2(164f, 96f), color, click, 24f);
         }
 
         var (exit, exitCard) = Dialog(canvas, "ExitDialog", "Leave StuntYard?", "Do you really want to stop playing?", new Vector2(620f, 360f), Cherry);

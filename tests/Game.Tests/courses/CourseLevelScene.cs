@@ -77,7 +77,7 @@ internal sealed class CourseLevelScene
         controller.OutSideCamera = chaseObj;
         controller.timeRemaning = clock;
         controller.Loading = Off(scene, "Loading", hud);
-        controller.slider = scene.CreateObject("Slider", hud).AddComponent<Slider>();
+        controller.slider = scene.CreateObject("Slider", controller.Loading).AddComponent<Slider>();
         controller.loaderspawnobj = spawns;
         controller.Cars = cars;
         controller.levels = [.. levels];

@@ -4,7 +4,7 @@ using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
 using StuntYard.Platform.Vehicle;
-using static StuntYard.Game.Menus.MenuKit;
+using static StuntYard.Game.Scenes.MenuKit;
 
 namespace StuntYard.Game.Scenes.FreeMode;
 

@@ -3,7 +3,7 @@ using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
 
-namespace StuntYard.Game.Menus;
+namespace StuntYard.Game.Scenes;
 
 /// <summary>
 /// The menus' look, kept in one place so every screen reads as the same toy box: chunky
