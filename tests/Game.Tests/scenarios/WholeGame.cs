@@ -17,12 +17,12 @@ internal sealed class WholeGame : IDisposable
     /// <summary>Enough for any scenario here; a stuck one fails instead of hanging the run.</summary>
     private const long MaxFrames = 100_000;
 
-    public WholeGame()
+    public WholeGame(IKeyValueStore? store = null)
     {
         GameStatics.Reset();
         var log = new DiagnosticLog();
         log.AddSink(Log);
-        Engine = new Engine(GameCatalogue.Create(), new MemoryKeyValueStore(), log);
+        Engine = new Engine(GameCatalogue.Create(), store ?? new MemoryKeyValueStore(), log);
         Engine.Services.Set(new AdsOptions());
         Runner = new ScriptRunner(Engine);
         Host = new HeadlessHost(Engine);
