@@ -1,5 +1,7 @@
 using StuntYard.Game.Ads;
+using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
+using StuntYard.Game.Tests.Menus;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.Tests.Scenarios;
@@ -9,9 +11,9 @@ namespace StuntYard.Game.Tests.Scenarios;
 public sealed class GameInvariantsTests
 {
     /// <summary>The game past its terms and into the splash, where the ad service is kept across loads.</summary>
-    private static WholeGame Running(IKeyValueStore? store = null)
+    private static GameFlowFixture Running()
     {
-        var game = new WholeGame(store);
+        var game = new GameFlowFixture();
         game.Engine.Store.SetInt(ProgressKeys.GDPRShown, 1);
         game.Engine.Start();
         game.Host.Frames(3);
@@ -69,8 +71,8 @@ public sealed class GameInvariantsTests
     [Fact]
     public void A_store_that_cannot_be_read_is_a_broken_invariant()
     {
-        using var game = Running(new UnreadableStore());
-        Assert.Equal("the store is not readable: disk gone", GameInvariants.Check(game.Engine));
+        using var engine = new Engine(GameCatalogue.Create(), new UnreadableStore());
+        Assert.Equal("the store is not readable: disk gone", GameInvariants.Check(engine));
     }
 
     private sealed class UnreadableStore : IKeyValueStore
