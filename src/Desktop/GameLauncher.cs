@@ -1,3 +1,4 @@
+using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
 using StuntYard.Platform.App.Store;
@@ -25,6 +26,10 @@ public static class GameLauncher
         if (options.MonkeySeed is not null)
         {
             return MonkeyLauncher.Run(options, output, error);
+        }
+        if (options.Bench)
+        {
+            return BenchRun.Run(options, output, error);
         }
         var log = new DiagnosticLog();
         // The listing of --print-store is read by scripts, so the log keeps off its stream.
@@ -55,6 +60,7 @@ public static class GameLauncher
                 return ExitOk;
             }
             using var engine = NewEngine(store, log, options.Ads, options.RenderBench);
+            AutopilotSwitch.Install(engine).Enabled = options.Autopilot;
             using var runner = options.ScriptFile is null ? null : new ScriptRunner(engine);
             if (runner is not null)
             {

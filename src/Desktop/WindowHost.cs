@@ -67,6 +67,7 @@ public sealed class WindowHost
             while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
             {
                 engine.Screen().SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                engine.Screen().HasFocus = Raylib.IsWindowFocused();
                 input.Feed(engine.Input);
                 if (input.FullscreenToggled)
                 {

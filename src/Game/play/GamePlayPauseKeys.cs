@@ -1,3 +1,4 @@
+using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.Play;
@@ -11,8 +12,16 @@ public sealed class GamePlayPauseKeys : Component
 {
     public HudCameraScript controller = null!;
 
+    private bool hadFocus = true;
+
     protected override void Update()
     {
+        var focused = this.Screen().HasFocus;
+        if (hadFocus && !focused)
+        {
+            FocusLost();
+        }
+        hadFocus = focused;
         var paused = controller.pauseMenu.ActiveSelf;
         if (Input.BackPressed)
         {
@@ -31,7 +40,7 @@ public sealed class GamePlayPauseKeys : Component
     public bool IsRunning =>
         controller.istart && !controller.gameOver && !controller.pauseMenu.ActiveSelf && !controller.Loading.ActiveSelf;
 
-    /// <summary>Called by the window when it loses the focus.</summary>
+    /// <summary>The window lost the focus: a running level waits behind the pause panel.</summary>
     public void FocusLost()
     {
         if (IsRunning)

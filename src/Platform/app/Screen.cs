@@ -27,6 +27,9 @@ public sealed class Screen
     /// <summary>True while the host should hold the screen saver off.</summary>
     public bool KeepAwake => SleepTimeout == App.SleepTimeout.NeverSleep;
 
+    /// <summary>Whether the window has the keyboard focus; the host keeps it up to date (always true with no window).</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>Called by the host when the window's size changes; sizes below one pixel count as one.</summary>
     public void SetSize(int width, int height)
     {

@@ -1,0 +1,89 @@
+using System.Numerics;
+using StuntYard.Game.Play;
+using StuntYard.Game.Scenes.Courses;
+using StuntYard.Game.Scenes.Gameplay;
+using StuntYard.Game.State;
+using StuntYard.Platform.Audio;
+using StuntYard.Platform.Core;
+using StuntYard.Platform.Render;
+
+namespace StuntYard.Game.Scenes;
+
+/// <summary>
+/// The level scene: the level controller with its interface, the chase, driving and finish
+/// cameras, the guidance arrow riding under the controller, the six cars, a spawn point per
+/// level and the fifteen courses, all switched off until the controller switches on the
+/// played course and the chosen car.
+/// </summary>
+public sealed class GamePlayScene : SceneDefinition
+{
+    /// <summary>Where the chase camera sits before the first press of the view button: a little higher than the near view, so the arrow shows over the roof.</summary>
+    public const float StartDistance = 6f;
+    public const float StartHeight = 3.4f;
+
+    public override string Name => SceneNames.GamePlay;
+
+    public override void Build(Scene scene)
+    {
+        scene.CreateObject("Light").AddComponent<SceneLighting>();
+
+        var controllerObj = scene.CreateObject("HudCamera");
+        controllerObj.AddComponent<AudioSource>();
+        var hud = controllerObj.AddComponent<HudCameraScript>();
+        hud.click = scene.Engine.Audio().Clips.ButtonClick;
+        controllerObj.AddComponent(new GamePlayPauseKeys { controller = hud });
+        GuidanceArrow.Build(controllerObj);
+        var coinTarget = controllerObj.CreateChild("Coin Target");
+        coinTarget.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
+
+        var courses = new BuiltCourse[CourseCatalogue.Count];
+        for (var i = 0; i < courses.Length; i++)
+        {
+            courses[i] = CourseBuilder.Build(scene, i + 1);
+            CourseDressing.Dress(courses[i], PlayCars.ForcePulse);
+        }
+        var coinCounter = GamePlayHud.Build(scene, hud, [.. courses.Select(c => c.Layout.Title)]);
+
+        var drivingCamera = scene.CreateObject("DrivingCamera");
+        var chase = drivingCamera.CreateChild("OutSideCamera");
+        chase.Tag = Tags.MainCamera;
+        chase.AddComponent(new Camera { Depth = 1f, FieldOfView = 62f, NearClip = 0.2f });
+        var follow = chase.AddComponent(new SmoothFollowCSharp { distance = StartDistance, height = StartHeight });
+        var finishCamera = FinishCamera(scene);
+
+        var cars = PlayCars.Build(scene, new CarRig(hud.controls, drivingCamera, finishCamera, chase, coinTarget.Transform, coinCounter));
+        follow.vehicles = [.. cars.Select(c => c.Transform)];
+        finishCamera.GetComponent<SmoothFollowCSharpVehicles>()!.cameraTaget = follow.vehicles;
+
+        hud.OutSideCamera = chase;
+        hud.Cars = cars;
+        hud.loaderspawnobj = SpawnPoints(scene, courses);
+        hud.levels = [.. courses.Select(c => new LevelInfo { checkPoints = [.. c.CheckPoints], EndPoint = c.EndPoint, levelTime = c.LevelTime })];
+    }
+
+    /// <summary>At the finish the view swings round to the front of the car, which brakes with the arch behind it.</summary>
+    private static SceneObject FinishCamera(Scene scene)
+    {
+        var cam = scene.CreateObject("FinishCamera");
+        cam.Transform.Position = new Vector3(0f, 3f, 0f);
+        cam.AddComponent(new Camera { Depth = 3f, FieldOfView = 55f });
+        cam.AddComponent(new SmoothFollowCSharpVehicles { distance = -8f, height = 2.2f, rotationDamping = 1.2f, heightDamping = 1.5f });
+        cam.AddComponent<FollowChosenCar>();
+        cam.SetActive(false);
+        return cam;
+    }
+
+    /// <summary>One spawn point per level, in level order; the first child of each is where the car starts and which way it faces.</summary>
+    private static SceneObject SpawnPoints(Scene scene, BuiltCourse[] courses)
+    {
+        var spawns = scene.CreateObject("Spawnpoints");
+        for (var i = 0; i < courses.Length; i++)
+        {
+            var spawn = spawns.CreateChild($"Spawn {i + 1}");
+            var start = spawn.CreateChild("Start");
+            start.Transform.Position = courses[i].SpawnPosition;
+            start.Transform.Rotation = courses[i].SpawnRotation;
+        }
+        return spawns;
+    }
+}
