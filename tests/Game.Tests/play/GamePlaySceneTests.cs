@@ -105,6 +105,19 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
+    public void ViewAndResetPressedAsTheLevelOpens_BeforeSetUp_DoNothing()
+    {
+        var (f, _) = Open(level: 1, vehicle: 1);
+        f.Engine.Scenes.Load(SceneNames.GamePlay);
+        var hud = HudCameraScript.instance;
+        hud.switchCameraFunction();
+        hud.ResetCar1();
+        f.Frame();
+        Assert.Equal(1, hud.cameraPosition);
+        Assert.NotNull(hud.target);
+    }
+
+    [Fact]
     public void Escape_PausesOnlyARunningLevel_AndResumesIt()
     {
         var (f, hud) = Open(level: 1, vehicle: 1);
