@@ -14,11 +14,7 @@ namespace StuntYard.Game.Tests.Play;
 [Collection(GameStaticsCollection.Name)]
 public sealed class GamePlayMonkeyTests : IDisposable
 {
-    public void Dispose()
-    {
-        PlayFixture.ResetStatics();
-        AdsPluginScript.ResetStatics();
-    }
+    public void Dispose() => PlayFixture.ResetStatics();
 
     [Theory]
     [InlineData(1, 4)]

@@ -16,11 +16,7 @@ namespace StuntYard.Game.Tests.Play;
 [Collection(GameStaticsCollection.Name)]
 public sealed class GamePlaySceneTests : IDisposable
 {
-    public void Dispose()
-    {
-        PlayFixture.ResetStatics();
-        AdsPluginScript.ResetStatics();
-    }
+    public void Dispose() => PlayFixture.ResetStatics();
 
     private static (PlayFixture F, HudCameraScript Hud) Open(int level, int vehicle)
     {
