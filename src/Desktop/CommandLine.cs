@@ -28,6 +28,7 @@ public static class CommandLine
           --frames N            number of frames to run
           --bench               autopilot run of each level, one JSON line per level
           --level N             the level to run (with --bench) or to start
+          --render-bench        in the window, show every scene a few seconds; one JSON line per scene (load, frame rate)
           --help                show this text
         """;
 
@@ -95,7 +96,7 @@ public static class CommandLine
                 case "--level":
                     options = options with { Level = Int(flag, Value("a level number"), 1) };
                     break;
-                case "--headless" or "--print-store" or "--fullscreen" or "--autopilot" or "--bench" or "--help":
+                case "--headless" or "--print-store" or "--fullscreen" or "--autopilot" or "--bench" or "--render-bench" or "--help":
                     if (inline is not null)
                     {
                         throw new CommandLineException($"{flag} takes no value");
@@ -116,6 +117,7 @@ public static class CommandLine
         "--fullscreen" => options with { Fullscreen = true },
         "--autopilot" => options with { Autopilot = true },
         "--bench" => options with { Bench = true },
+        "--render-bench" => options with { RenderBench = true },
         _ => options with { Help = true },
     };
 

@@ -42,6 +42,9 @@ public sealed record CommandLineOptions
     /// <summary>Level number, counting from 1 (for --bench, or to start there).</summary>
     public int? Level { get; init; }
 
+    /// <summary>Tour every scene in the window and print its timings.</summary>
+    public bool RenderBench { get; init; }
+
     public bool Help { get; init; }
 }
 

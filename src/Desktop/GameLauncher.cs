@@ -1,3 +1,4 @@
+using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
 using StuntYard.Platform.App.Store;
@@ -25,6 +26,10 @@ public static class GameLauncher
         if (options.MonkeySeed is not null)
         {
             return MonkeyLauncher.Run(options, output, error);
+        }
+        if (options.Bench)
+        {
+            return BenchRun.Run(options, output, error);
         }
         var log = new DiagnosticLog();
         // The listing of --print-store is read by scripts, so the log keeps off its stream.
@@ -54,7 +59,8 @@ public static class GameLauncher
                 }
                 return ExitOk;
             }
-            using var engine = NewEngine(store, log, options.Ads);
+            using var engine = NewEngine(store, log, options.Ads, options.RenderBench);
+            AutopilotSwitch.Install(engine).Enabled = options.Autopilot;
             using var runner = options.ScriptFile is null ? null : new ScriptRunner(engine);
             if (runner is not null)
             {
@@ -139,14 +145,23 @@ public static class GameLauncher
             Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
             Fullscreen = options.Fullscreen,
         };
+        if (options.RenderBench)
+        {
+            return WindowHost.Run(engine, window, new SceneTour(engine, Console.Out).BeforeFrame);
+        }
         return WindowHost.Run(engine, window, runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running);
     }
 
     /// <summary>The game with its build list and the ad networks behaving as asked.</summary>
-    internal static Engine NewEngine(IKeyValueStore store, DiagnosticLog log, AdsOption? ads)
+    internal static Engine NewEngine(IKeyValueStore store, DiagnosticLog log, AdsOption? ads, bool renderBench = false)
     {
         GameStatics.Reset();
-        var engine = new Engine(GameCatalogue.Create(), store, log);
+        var catalogue = GameCatalogue.Create();
+        if (renderBench)
+        {
+            catalogue.Add(RenderBench.SceneName, RenderBench.Build);
+        }
+        var engine = new Engine(catalogue, store, log);
         var fill = ads ?? new AdsOption(AdsFill.Fill);
         engine.Services.Set(new AdsOptions
         {

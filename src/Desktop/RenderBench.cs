@@ -1,73 +1,21 @@
-using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
 
 namespace StuntYard.Desktop;
 
 /// <summary>
-/// The window's own timing: a field of boxes under a circling camera with a full driving HUD,
-/// run for a while in a real window, then one JSON line with the frame rate, the frame and
-/// draw times and the time from launch to the first frame.
+/// A stress scene for the renderer, toured after the game's own scenes by --render-bench: a
+/// field of a thousand boxes, some bobbing every frame, under a circling camera with a full
+/// driving HUD.
 /// </summary>
 public static class RenderBench
 {
     public const string SceneName = "RenderBench";
 
-    /// <summary>Runs the bench window; returns 0. <paramref name="moving"/> of the boxes are pushed about every frame.</summary>
-    public static int Run(TextWriter output, int boxes = 1000, int moving = 20, double seconds = 10, WindowOptions? options = null, string? screenshot = null)
-    {
-        var catalogue = new SceneCatalogue();
-        catalogue.Add(SceneName, scene => Build(scene, boxes, moving));
-        using var engine = new Engine(catalogue);
-        engine.Start();
-        var frames = new List<double>();
-        var draws = new List<double>();
-        var clock = Stopwatch.StartNew();
-        var last = 0.0;
-        var drawCalls = 0;
-        Renderer? renderer = null;
-        WindowHost.Run(engine, options ?? new WindowOptions(), () =>
-        {
-            var now = clock.Elapsed.TotalMilliseconds;
-            // The first second warms up (shader compiles, merged meshes built).
-            if (now > 1000)
-            {
-                frames.Add(now - last);
-                draws.Add(engine.Loop.LastDrawMilliseconds);
-                drawCalls = renderer?.Batcher.DrawCalls ?? 0;
-            }
-            last = now;
-            var more = now < (seconds + 1) * 1000;
-            if (!more && screenshot is not null)
-            {
-                engine.Services.Get<ScreenCapture>().Save(screenshot);
-            }
-            return more;
-        }, r =>
-        {
-            renderer = r;
-            r.Gather.MeshOf = BenchBox.Of;
-        });
-        var gcs = GC.CollectionCount(0);
-        var measured = frames.Sum() / 1000.0;
-        var fps = frames.Count / Math.Max(1e-9, measured);
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{{\"boxes\":{boxes},\"moving\":{moving},\"frames\":{frames.Count},\"fps\":{fps:F1},\"frame_ms_p50\":{Percentile(frames, 0.5):F2},\"frame_ms_p99\":{Percentile(frames, 0.99):F2},\"draw_ms_p50\":{Percentile(draws, 0.5):F2},\"draw_calls\":{drawCalls},\"first_frame_ms\":{WindowHost.FirstFrameMilliseconds:F0},\"gc0\":{gcs},\"alloc_mb\":{GC.GetTotalAllocatedBytes() / 1e6:F0}}}"));
-        return 0;
-    }
-
-    private static double Percentile(List<double> values, double p)
-    {
-        if (values.Count == 0)
-        {
-            return 0;
-        }
-        var sorted = values.Order().ToArray();
-        return sorted[Math.Min(sorted.Length - 1, (int)(p * sorted.Length))];
-    }
+    public static void Build(Scene scene) => Build(scene, boxes: 1000, moving: 20);
 
     private static void Build(Scene scene, int boxes, int moving)
     {
@@ -75,12 +23,15 @@ public static class RenderBench
         var palette = new[] { Color.FromHex("#FF5A5F"), Color.FromHex("#FFB400"), Color.FromHex("#00A699"), Color.FromHex("#007AFF"), Color.FromHex("#8E44AD"), Color.FromHex("#F8F8F8") };
         for (var i = 0; i < boxes; i++)
         {
-            var box = scene.CreateObject($"Box{i}");
             var size = new Vector3(1f + (float)rng.NextDouble() * 3f, 0.5f + (float)rng.NextDouble() * 4f, 1f + (float)rng.NextDouble() * 3f);
-            box.Transform.LocalScale = size;
-            box.Transform.Position = new Vector3((float)(rng.NextDouble() * 300 - 150), size.Y / 2f, (float)(rng.NextDouble() * 300 - 150));
+            var at = new Vector3((float)(rng.NextDouble() * 300 - 150), size.Y / 2f, (float)(rng.NextDouble() * 300 - 150));
+            var c = palette[i % palette.Length];
+            var box = Primitives.CreateBox(scene, $"Box{i}", size, new Vector4(c.R, c.G, c.B, c.A), at, collider: false);
             box.Transform.EulerAngles = new Vector3(0, (float)rng.NextDouble() * 90f, 0);
-            box.AddComponent(new BenchBox { Color = palette[i % palette.Length], Moving = i < moving });
+            if (i < moving)
+            {
+                box.AddComponent<BenchBox>();
+            }
         }
         var cam = scene.CreateObject("Main Camera");
         cam.Tag = Tags.MainCamera;

@@ -15,7 +15,7 @@ internal sealed class SceneGather
     public SceneLighting? Lighting { get; private set; }
 
     /// <summary>Reads the mesh of an object, if it has one to draw.</summary>
-    public Func<SceneObject, MeshItem?> MeshOf { get; set; } = SceneMeshes.Of;
+    public Func<SceneObject, MeshItem?> MeshOf { get; set; } = new SceneMeshes().Of;
 
     public void Collect(Scene? active, Scene persistent)
     {

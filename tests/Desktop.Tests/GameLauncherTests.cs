@@ -1,19 +1,24 @@
+using System.Globalization;
 using StuntYard.Game.State;
+using Xunit.Abstractions;
 
 namespace StuntYard.Desktop.Tests;
 
 /// <summary>The executable's headless paths, run in-process against a store in a fresh folder.</summary>
-public sealed class GameLauncherTests : IDisposable
+[Collection(GameInProcessCollection.Name)]
+public sealed class GameLauncherTests(ITestOutputHelper output) : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "stuntyard-launcher-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "stuntyard-launcher-" + Guid.NewGuid().ToString("N"))).FullName;
 
-    public GameLauncherTests() => Directory.CreateDirectory(folder);
 
     private string DataDir => Path.Combine(folder, "data");
 
     private string LogFile => Path.Combine(folder, "run.log");
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static int EnvInt(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : fallback;
 
     [Fact]
     public void A_script_runs_headless_and_its_values_are_listed_by_print_store()
@@ -75,6 +80,68 @@ public sealed class GameLauncherTests : IDisposable
         Assert.Equal("not a store", File.ReadAllText(Assert.Single(Directory.GetFiles(DataDir, "progress.sqlite.unreadable-*"))));
     }
 
+    /// <summary>What a player's data folder might hold in the store file's place; the game starts anyway and keeps what it writes.</summary>
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("garbage")]
+    [InlineData("truncated")]
+    [InlineData("foreign")]
+    [InlineData("folder")]
+    [InlineData("damaged-page")]
+    [InlineData("junk-journal")]
+    public void The_game_starts_whatever_lies_in_the_store_files_place(string kind)
+    {
+        Directory.CreateDirectory(DataDir);
+        var store = Path.Combine(DataDir, "progress.sqlite");
+        if (kind is "truncated" or "damaged-page" or "junk-journal")
+        {
+            // A real store of the game with enough in it to span many pages.
+            var fill = string.Join("\n", Enumerable.Range(0, 300).Select(i => $"set text Filler{i} \"{new string('x', 300)}\""));
+            Assert.Equal(0, Run(Script(fill)).Code);
+        }
+        switch (kind)
+        {
+            case "empty":
+                File.WriteAllBytes(store, []);
+                break;
+            case "garbage":
+                File.WriteAllBytes(store, Enumerable.Range(0, 5000).Select(i => (byte)(i * 31 % 253)).ToArray());
+                break;
+            case "truncated":
+                var whole = File.ReadAllBytes(store);
+                File.WriteAllBytes(store, whole[..(whole.Length / 3)]);
+                break;
+            case "foreign":
+                using (var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={store};Pooling=False"))
+                {
+                    other.Open();
+                    using var command = other.CreateCommand();
+                    command.CommandText = "CREATE TABLE scores (player TEXT, points INTEGER); INSERT INTO scores VALUES ('sam', 12)";
+                    command.ExecuteNonQuery();
+                }
+                break;
+            case "folder":
+                Directory.CreateDirectory(store);
+                break;
+            case "damaged-page":
+                using (var file = File.OpenWrite(store))
+                {
+                    file.Seek(file.Length / 2, SeekOrigin.Begin);
+                    file.Write(Enumerable.Repeat((byte)0xA5, 4096).ToArray());
+                }
+                break;
+            case "junk-journal":
+                File.WriteAllBytes(store + "-wal", Enumerable.Repeat((byte)0x5A, 9000).ToArray());
+                File.WriteAllBytes(store + "-shm", Enumerable.Repeat((byte)0x33, 100).ToArray());
+                break;
+        }
+
+        var first = Run(Script("set int Level 4\nwait-frames 3\nexpect int Level 4"));
+        Assert.Equal((0, ""), (first.Code, first.Error));
+        var second = Run(Script("expect int Level 4"));
+        Assert.Equal((0, ""), (second.Code, second.Error));
+    }
+
     [Fact]
     public void Screenshots_need_a_window()
     {
@@ -94,6 +161,32 @@ public sealed class GameLauncherTests : IDisposable
         // From the same store the same seed plays the same game.
         Directory.Delete(DataDir, recursive: true);
         Assert.Equal(run.Output, Run("--monkey", "3", "--frames", "1500").Output);
+    }
+
+    /// <summary>
+    /// A few seeds of the monkey through the whole game. STUNTYARD_MONKEY_SEEDS and
+    /// STUNTYARD_MONKEY_FRAMES make it the long run (100 seeds of 20,000 frames).
+    /// </summary>
+    [Fact]
+    public void Random_play_from_many_seeds_keeps_every_invariant()
+    {
+        var seeds = EnvInt("STUNTYARD_MONKEY_SEEDS", 4);
+        var frames = EnvInt("STUNTYARD_MONKEY_FRAMES", 4000);
+        var failures = new List<string>();
+        for (var seed = 1; seed <= seeds; seed++)
+        {
+            if (Directory.Exists(DataDir))
+            {
+                Directory.Delete(DataDir, recursive: true);
+            }
+            var run = Run("--monkey", seed.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture));
+            output.WriteLine(run.Output.TrimEnd());
+            if (run.Code != 0)
+            {
+                failures.Add(run.Output + run.Error);
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     [Fact]

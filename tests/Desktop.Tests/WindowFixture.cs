@@ -24,10 +24,16 @@ internal static class WindowFixture
     }
 
     /// <summary>Runs the window until <paramref name="step"/> (given the frame number, from 0) returns false.</summary>
-    public static void Run(Engine engine, Func<int, bool> step, WindowOptions? options = null)
+    public static void Run(Engine engine, Func<int, bool> step, WindowOptions? options = null, bool gameMeshes = false)
     {
         var frame = 0;
-        WindowHost.Run(engine, options ?? new WindowOptions(), () => step(frame++), r => r.Gather.MeshOf = TestBox.Of);
+        WindowHost.Run(engine, options ?? new WindowOptions(), () => step(frame++), r =>
+        {
+            if (!gameMeshes)
+            {
+                r.Gather.MeshOf = TestBox.Of;
+            }
+        });
     }
 
     /// <summary>The colour of one pixel of a PNG file.</summary>

@@ -4,6 +4,7 @@ using StuntYard.Platform.Ui;
 
 namespace StuntYard.Desktop.Tests;
 
+[Collection(WindowCollection.Name)]
 public class WindowTests
 {
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "stuntyard-window-tests");

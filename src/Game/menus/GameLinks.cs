@@ -6,11 +6,11 @@ namespace StuntYard.Game.Menus;
 /// </summary>
 public static class GameLinks
 {
-    /// <summary>The game's own page in the store, in the store's own scheme.</summary>
-    public const string StorePage = "market://details?id=com.stuntyard.kids";
+    /// <summary>The game's own page in the store, where the rate buttons send the player.</summary>
+    public const string StorePage = "https://store.stuntyard.example/apps/stuntyard";
 
     /// <summary>The maker's page of other games.</summary>
-    public const string MoreGames = "https://stuntyard.example/more-games";
+    public const string MoreGames = "https://store.stuntyard.example/makers/stuntyard-studio";
 
     /// <summary>The maker's page on a social network.</summary>
     public const string SocialPage = "https://social.stuntyard.example/stuntyard";

@@ -13,13 +13,13 @@ public static class GameCatalogue
     {
         var catalogue = new SceneCatalogue()
             .Add(new StartScene())
-            .Add(new PlaceholderScene(SceneNames.Splash))
-            .Add(new PlaceholderScene(SceneNames.MainMenu))
-            .Add(new PlaceholderScene(SceneNames.VehicleSelection))
-            .Add(new PlaceholderScene(SceneNames.LevelSelection))
+            .Add(new SplashScene())
+            .Add(new MainMenuScene())
+            .Add(new VehicleSelectionScene())
+            .Add(new LevelSelectionScene())
             .Add(new GamePlayScene())
-            .Add(new PlaceholderScene(SceneNames.GameOver))
-            .Add(new PlaceholderScene(SceneNames.FreeMode))
+            .Add(new GameOverScene())
+            .Add(new FreeModeScene())
             .Add(new AdTestScene());
         catalogue.AddAlias(SceneNames.MainMenuSpaced, SceneNames.MainMenu);
         return catalogue;

@@ -5,7 +5,7 @@ using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
-using static StuntYard.Game.Menus.MenuKit;
+using static StuntYard.Game.Scenes.MenuKit;
 
 namespace StuntYard.Game.Scenes;
 
@@ -21,10 +21,11 @@ public sealed class MainMenuScene : SceneDefinition
     public override void Build(Scene scene)
     {
         MenuStage.Lighting(scene, Color.FromHex("#2E8BEA"), Color.FromHex("#BFE6FF"), Color.FromHex("#6CCB5F"));
-        MenuStage.Camera(scene, new Vector3(-4.5f, 3.4f, -9.5f), new Vector3(-2.2f, 0.9f, 0f));
+        MenuStage.PanningCamera(scene, new Vector3(-4.5f, 3.4f, -9.5f), new Vector3(-8f, 6f, 10f), new Vector3(-2.2f, 0.9f, 0f), speed: 0.2f);
+        MenuStage.Skyline(scene, new Vector3(0f, 0f, 120f), 240f);
         MenuStage.Stand(scene, "Stand", Vector3.Zero);
         MenuStage.Props(scene, Vector3.Zero, 10f);
-        MenuStage.ToyCar(scene, "Car", Sky, Vector3.Zero).AddComponent(new Turntable { degreesPerSecond = 25f });
+        MenuStage.ShowroomCar(scene, 1, Vector3.Zero).AddComponent(new Turntable { degreesPerSecond = 25f });
 
         var clips = scene.Engine.Audio().Clips;
         var controller = scene.CreateObject("MainMenu");
@@ -36,7 +37,7 @@ public sealed class MainMenuScene : SceneDefinition
         Text(canvas, "Title", "StuntYard", TopLeft, new Vector2(40f, -24f), new Vector2(600f, 130f), 104f, Sunshine, 7f, TextAlign.MiddleLeft);
         Text(canvas, "Tagline", "Jump, smash and race the clock!", TopLeft, new Vector2(48f, -150f), new Vector2(600f, 44f), 30f, Color.White, 3f, TextAlign.MiddleLeft);
 
-        Button(canvas, "Play", "▶ Play", Left, new Vector2(60f, 40f), new Vector2(430f, 150f), Grass, menu.Play, 70f);
+        var play = Button(canvas, "Play", "▶ Play", Left, new Vector2(60f, 40f), new Vector2(430f, 150f), Grass, menu.Play, 70f);
         Button(canvas, "FreeDrive", "Free Drive", Left, new Vector2(60f, -115f), new Vector2(430f, 110f), Tangerine, () =>
         {
             audio.PlayOneShot(menu.click);
@@ -58,19 +59,24 @@ public sealed class MainMenuScene : SceneDefinition
         for (var i = 0; i < small.Length; i++)
         {
             var (name, label, color, click) = small[i];
-            Button(row, name, label, BottomLeft, new Vector2(i * 176f, 0f), new Vector2(164f, 96f), color, click, 26f);
+            Button(row, name, label, BottomLeft, new Vector2(i * 176f, 0f), new Vector2(164f, 96f), color, click, 24f);
         }
 
         var (exit, exitCard) = Dialog(canvas, "ExitDialog", "Leave StuntYard?", "Do you really want to stop playing?", new Vector2(620f, 360f), Cherry);
         DialogButton(exitCard, "ExitYes", "Yes", -1, Cherry, menu.ExitDialogYesButton);
-        DialogButton(exitCard, "ExitNo", "No", 1, Grass, menu.ExitDialogNoButton);
+        var stay = DialogButton(exitCard, "ExitNo", "No", 1, Grass, menu.ExitDialogNoButton);
         menu.exitdialoge = exit;
+        Focus(exit, stay.Focus, play.Focus);
 
         var (rate, rateCard) = Dialog(canvas, "RateDialog", "Having fun?", "Give StuntYard five stars\nin the store!", new Vector2(640f, 380f), Sunshine);
         DialogButton(rateCard, "RateNow", "★ Rate", -1, Grass, menu.RateUsButton);
         // Closing without rating leaves the counter to ask again three visits later.
-        DialogButton(rateCard, "RateLater", "Not Now", 1, Stone, () => rate.SetActive(false));
+        var later = DialogButton(rateCard, "RateLater", "Not Now", 1, Stone, () => rate.SetActive(false));
         menu.RateUsDialog = rate;
+        Focus(rate, later.Focus, play.Focus);
+
+        // Added before the controller, whose entry may open the rate prompt over it.
+        Focus(controller, play.Focus);
 
         controller.AddComponent(menu);
     }

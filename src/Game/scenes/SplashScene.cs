@@ -4,11 +4,11 @@ using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
-using static StuntYard.Game.Menus.MenuKit;
+using static StuntYard.Game.Scenes.MenuKit;
 
 namespace StuntYard.Game.Scenes;
 
-/// <summary>Build position 1: the title card, a red car turning on its stand under the name.</summary>
+/// <summary>Build position 1: the title card, the camera circling the first car on its stand under the name.</summary>
 public sealed class SplashScene : SceneDefinition
 {
     public override string Name => SceneNames.Splash;
@@ -16,10 +16,10 @@ public sealed class SplashScene : SceneDefinition
     public override void Build(Scene scene)
     {
         MenuStage.Lighting(scene, Color.FromHex("#2E8BEA"), Color.FromHex("#BFE6FF"), Color.FromHex("#6CCB5F"));
-        MenuStage.Camera(scene, new Vector3(0f, 3.2f, -9f), new Vector3(0f, 0.2f, 0f));
+        MenuStage.CirclingCamera(scene, new Vector3(0f, 3.2f, -9f), new Vector3(0f, 0.2f, 0f), speedMod: 1.5f);
         MenuStage.Stand(scene, "Stand", Vector3.Zero);
         MenuStage.Props(scene, Vector3.Zero, 9f);
-        MenuStage.ToyCar(scene, "Car", Cherry, Vector3.Zero).AddComponent(new Turntable { degreesPerSecond = 45f });
+        MenuStage.ShowroomCar(scene, 0, Vector3.Zero);
 
         scene.CreateObject("Splash").AddComponent<SplashController>();
 

@@ -5,7 +5,7 @@ using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
-using static StuntYard.Game.Menus.MenuKit;
+using static StuntYard.Game.Scenes.MenuKit;
 
 namespace StuntYard.Game.Scenes;
 
@@ -19,7 +19,7 @@ public sealed class VehicleSelectionScene : SceneDefinition
     public const float StandSpacing = 12f;
 
     /// <summary>Where the camera sits from the car on show (before the small pull-back along its view).</summary>
-    public static readonly Vector3 CameraOffset = new(0f, 2.3f, -7.4f);
+    public static readonly Vector3 CameraOffset = new(0f, 1.9f, -7.4f);
 
     public override string Name => SceneNames.VehicleSelection;
 
@@ -33,28 +33,30 @@ public sealed class VehicleSelectionScene : SceneDefinition
         var (loading, bar) = LoadingPanel(scene);
         var canvas = MenuKit.Canvas(scene, "Canvas");
 
-        var cars = GarageCars.All;
+        var prices = GarageCars.Prices;
+        var count = prices.Count;
         var garage = new VehicleSelection
         {
             click = clips.ButtonClick,
             SettingsClick = clips.ArrowClick,
             cameraOffset = CameraOffset,
             activeObjectIdx = 0,
-            vehicleList = new SceneObject[cars.Count],
-            vehicles = new SceneObject[cars.Count],
-            vehicleprice = cars.Select(c => c.Price).ToArray(),
-            Vehicle2Price = cars[1].Price,
-            Vehicle3Price = cars[2].Price,
-            Vehicle4Price = cars[3].Price,
-            Vehicle5Price = cars[4].Price,
-            Vehicle6Price = cars[5].Price,
+            vehicleList = new SceneObject[count],
+            vehicles = new SceneObject[count],
+            vehicleprice = [.. prices],
+            Vehicle2Price = prices[1],
+            Vehicle3Price = prices[2],
+            Vehicle4Price = prices[3],
+            Vehicle5Price = prices[4],
+            Vehicle6Price = prices[5],
             loading = loading,
             slider = bar,
         };
 
-        for (var i = 0; i < cars.Count; i++)
+        MenuStage.Skyline(scene, new Vector3(count * StandSpacing / 2f, 0f, 220f), 360f, 18);
+        for (var i = 0; i < count; i++)
         {
-            garage.vehicleList[i] = GarageCars.Stand(scene, i);
+            garage.vehicleList[i] = GarageCars.Stand(scene, i, StandSpacing);
             garage.vehicleList[i].SetActive(false);
         }
         // The camera starts where it would settle for the first car, so the first frame is already framed.
@@ -67,9 +69,12 @@ public sealed class VehicleSelectionScene : SceneDefinition
         Box(coins.Object, "Coin", Left, new Vector2(12f, 0f), new Vector2(52f, 52f), Sunshine, 26f, 4f);
         garage.totalEarningTxt = Text(coins.Object, "Amount", "$0", Left, new Vector2(76f, 0f), new Vector2(210f, 64f), 44f, Sunshine, 3f, TextAlign.MiddleLeft);
 
-        for (var i = 0; i < cars.Count; i++)
+        // Dragging over the stage turns the car; the buttons above it keep their presses.
+        Area(canvas, "Stage", Middle, new Vector2(0f, 20f), new Vector2(860f, 300f)).AddComponent<PointerEventRelay>();
+
+        for (var i = 0; i < count; i++)
         {
-            var tag = Text(canvas, $"CarName{i + 1}", cars[i].Name, Top, new Vector2(0f, -40f), new Vector2(560f, 80f), 60f, Color.White, 5f);
+            var tag = Text(canvas, $"CarName{i + 1}", GarageCars.Name(i), Top, new Vector2(0f, -40f), new Vector2(560f, 80f), 60f, Color.White, 5f);
             tag.Object.SetActive(i == 0);
             garage.vehicles[i] = tag.Object;
         }
@@ -78,31 +83,37 @@ public sealed class VehicleSelectionScene : SceneDefinition
         garage.rightButton = Button(canvas, "Right", "→", Right, new Vector2(-36f, 0f), new Vector2(130f, 130f), Sky, garage.RightFun, 80f).Object;
 
         var priceTag = Box(canvas, "PriceTag", Bottom, new Vector2(0f, 150f), new Vector2(340f, 84f), Cloud, 30f, 4f);
-        garage.vehiclepricetxt = Text(priceTag.Object, "Price", "$" + MenuFlow.Digits(cars[0].Price), Middle, new Vector2(24f, 0f), new Vector2(240f, 72f), 50f, Ink, 0f);
+        garage.vehiclepricetxt = Text(priceTag.Object, "Price", "$" + MenuFlow.Digits(prices[0]), Middle, new Vector2(24f, 0f), new Vector2(240f, 72f), 50f, Ink, 0f);
         garage.lockedImage = LockPicture(priceTag.Object);
         garage.buyBtn = Button(canvas, "Buy", "Buy", Bottom, new Vector2(0f, 30f), new Vector2(240f, 100f), Sunshine, garage.NextBtnFun, 46f).Object;
         garage.buyBtn.SetActive(false);
 
         garage.backbutton = Button(canvas, "Back", "Back", BottomLeft, new Vector2(36f, 30f), new Vector2(220f, 100f), Stone, garage.BackButtonFun, 42f).Object;
-        Button(canvas, "Next", "Next ▶", BottomRight, new Vector2(-36f, 30f), new Vector2(260f, 110f), Grass, garage.NextBtnFun, 50f);
+        var next = Button(canvas, "Next", "Next ▶", BottomRight, new Vector2(-36f, 30f), new Vector2(260f, 110f), Grass, garage.NextBtnFun, 50f);
 
+        // Made before the dialogs, so an open dialog's dim layer covers it.
+        Button(canvas, "FreeCoins", "+100 Free", TopLeft, new Vector2(356f, -130f), new Vector2(200f, 70f), Tangerine, () => garage.rewardvideodialog.SetActive(true), 32f);
         var (offer, offerCard) = Dialog(canvas, "RewardOffer", "Free coins!", "Watch a short video\nand get 100 coins.", new Vector2(640f, 380f), Tangerine);
-        DialogButton(offerCard, "Watch", "▶ Watch", -1, Grass, garage.showAd);
+        var watch = DialogButton(offerCard, "Watch", "▶ Watch", -1, Grass, garage.showAd);
         DialogButton(offerCard, "NoThanks", "No Thanks", 1, Stone, () => offer.SetActive(false));
         garage.rewardvideodialog = offer;
-        Button(canvas, "FreeCoins", "+100 Free", TopLeft, new Vector2(356f, -130f), new Vector2(200f, 70f), Tangerine, () => offer.SetActive(true), 32f);
+        Focus(offer, watch.Focus, next.Focus);
 
         var (unlock, unlockCard) = Dialog(canvas, "UnlockDialog", "Buy this car?", "Spend your coins\nto drive this car?", new Vector2(640f, 380f), Sunshine);
-        DialogButton(unlockCard, "UnlockYes", "Yes", -1, Grass, garage.UnlockYesFun);
+        var yes = DialogButton(unlockCard, "UnlockYes", "Yes", -1, Grass, garage.UnlockYesFun);
         DialogButton(unlockCard, "UnlockNo", "No", 1, Cherry, garage.UnlockNoBtn);
         garage.unlockDialog = unlock;
+        Focus(unlock, yes.Focus, next.Focus);
 
         var (cash, cashCard) = Dialog(canvas, "NotEnoughCoins", "Not enough coins", "Win levels or watch a video\nto earn more coins!", new Vector2(680f, 380f), Cherry);
-        DialogButton(cashCard, "CashOk", "OK", 0, Grass, garage.CashOKBtnFun);
+        var ok = DialogButton(cashCard, "CashOk", "OK", 0, Grass, garage.CashOKBtnFun);
         garage.insuficientCash = cash;
+        Focus(cash, ok.Focus, next.Focus);
 
-        garage.rewardsucceded = Notice(canvas, "RewardThanks", "Thank you!", "100 coins are yours.", Grass);
-        garage.rewardfailed = Notice(canvas, "RewardMissed", "No video", "Please try again later.", Stone);
+        garage.rewardsucceded = Notice(canvas, "RewardThanks", "Thank you!", "100 coins are yours.", Grass, next);
+        garage.rewardfailed = Notice(canvas, "RewardMissed", "No video", "Please try again later.", Stone, next);
+
+        Focus(controller, next.Focus);
 
         controller.AddComponent(garage);
     }
@@ -118,10 +129,11 @@ public sealed class VehicleSelectionScene : SceneDefinition
         return padlock;
     }
 
-    private static SceneObject Notice(SceneObject canvas, string name, string title, string message, Color accent)
+    private static SceneObject Notice(SceneObject canvas, string name, string title, string message, Color accent, Button after)
     {
         var (root, card) = Dialog(canvas, name, title, message, new Vector2(600f, 340f), accent);
-        DialogButton(card, name + "Ok", "OK", 0, Grass, () => root.SetActive(false));
+        var ok = DialogButton(card, name + "Ok", "OK", 0, Grass, () => root.SetActive(false));
+        Focus(root, ok.Focus, after.Focus);
         return root;
     }
 }

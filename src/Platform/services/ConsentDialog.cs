@@ -18,6 +18,8 @@ public sealed class ConsentDialog : ConsentDialogBase
 
     public override string Title => "Your privacy choices";
 
+    public override string Message => "Choose how your data may be used. You can change this again from the menu at any time.";
+
     public override string CloseLabel => "Save and Close";
 
     public IReadOnlyList<ConsentSection> Sections => sections;

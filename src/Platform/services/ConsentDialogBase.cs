@@ -10,6 +10,9 @@ public abstract class ConsentDialogBase
 
     public abstract string Title { get; }
 
+    /// <summary>A few words under the title saying what the dialog asks.</summary>
+    public abstract string Message { get; }
+
     /// <summary>Text and address of each link, in the order they are listed.</summary>
     public abstract IReadOnlyList<(string Label, string Url)> Links { get; }
 

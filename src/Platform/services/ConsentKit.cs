@@ -1,3 +1,4 @@
+using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Platform.Services;
@@ -18,6 +19,7 @@ public sealed class ConsentKit
     public ConsentKit(Engine engine)
     {
         Engine = engine;
+        OpenUrl = url => engine.App().OpenUrl(url);
     }
 
     /// <summary>The package of this engine, made on first use.</summary>
@@ -25,8 +27,8 @@ public sealed class ConsentKit
 
     public Engine Engine { get; }
 
-    /// <summary>Opens an address from a dialog's link; the app's address opener, once one is wired.</summary>
-    public Action<string> OpenUrl { get; set; } = _ => { };
+    /// <summary>Opens an address from a dialog's link; the app's address opener unless replaced.</summary>
+    public Action<string> OpenUrl { get; set; }
 
     /// <summary>The dialog on screen, or null.</summary>
     public ConsentDialogBase? Current => queue.Count > 0 ? queue[0] : null;

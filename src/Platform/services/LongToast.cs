@@ -1,3 +1,4 @@
+using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Platform.Services;
@@ -23,5 +24,7 @@ public sealed class LongToast(Engine engine)
     {
         shown.Add(text);
         until = engine.Time.RealTime + LongSeconds;
+        // On the desktop the app's own toast puts it on screen.
+        engine.Toast().Show(text, (float)LongSeconds);
     }
 }

@@ -1,16 +1,25 @@
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Ui;
 
 namespace StuntYard.Platform.Services;
 
 /// <summary>
 /// The buttons of everything the simulated packages put over the game: the full-screen ads'
 /// close and visit buttons, the banners, and the consent package's dialogs. They
-/// live with the objects kept across loads, so they work in every scene.
+/// live with the objects kept across loads, so they work in every scene; two engine-wide
+/// overlays draw them: the banners under the rest of the game's overlays, the dialogs and
+/// full-screen ads modal over everything.
 /// </summary>
 public sealed class ServiceOverlays
 {
     public const int MaxConsentSections = 4;
     public const int MaxConsentLinks = 8;
+
+    public const string AdCloseName = "AdCloseButton";
+    public const string AdVisitName = "AdVisitButton";
+    public const string DialogCloseName = "DialogCloseButton";
+
+    private readonly Dictionary<string, ServiceButton> byName = new(StringComparer.Ordinal);
 
     private ServiceOverlays(Engine engine)
     {
@@ -19,33 +28,33 @@ public sealed class ServiceOverlays
         var kit = ConsentKit.Of(engine);
         Root = engine.Scenes.Persistent.CreateObject("AdAndConsentOverlays");
 
-        Add("AdCloseButton", "Close Ad", () => velta.Showing is not null || tidewell.ShowingLocation is not null, () =>
+        Add(AdCloseName, "Close Ad", () => velta.Showing is not null || tidewell.ShowingLocation is not null, () =>
         {
             velta.CloseShowing();
             tidewell.CloseShowing();
         });
-        Add("AdVisitButton", "Visit Advertiser", () => velta.Showing is not null || tidewell.ShowingLocation is not null, () =>
+        Add(AdVisitName, "Visit Advertiser", () => velta.Showing is not null || tidewell.ShowingLocation is not null, () =>
         {
             velta.ClickShowing();
             tidewell.ClickShowing();
         });
         foreach (var size in new[] { AdSize.Banner, AdSize.MediumRectangle })
         {
-            Add($"TestAd{size.Width}x{size.Height}", $"Test Ad {size.Width}x{size.Height}",
+            Add(BannerName(size), $"Test Ad {size.Width}x{size.Height}",
                 () => velta.Showing is null && velta.VisibleBanners.Any(b => b.Size == size),
                 () => velta.VisibleBanners.LastOrDefault(b => b.Size == size)?.ClickByUser());
         }
 
-        Add("DialogCloseButton", () => kit.Current?.CloseLabel ?? "", () => kit.Current is not null, () => kit.Current?.Close());
+        Add(DialogCloseName, () => kit.Current?.CloseLabel ?? "", () => kit.Current is not null, () => kit.Current?.Close());
         for (var i = 0; i < MaxConsentLinks; i++)
         {
             var index = i;
-            Add($"DialogLink{index + 1}", () => LinkOf(kit, index)?.Label ?? "", () => LinkOf(kit, index) is not null, () => kit.Current?.OpenLink(index));
+            Add(LinkName(index), () => LinkOf(kit, index)?.Label ?? "", () => LinkOf(kit, index) is not null, () => kit.Current?.OpenLink(index));
         }
         for (var i = 0; i < MaxConsentSections; i++)
         {
             var index = i;
-            Add($"ConsentToggle{index + 1}", () => SectionOf(kit, index)?.Title ?? "", () => SectionOf(kit, index) is not null, () =>
+            Add(ToggleName(index), () => SectionOf(kit, index)?.Title ?? "", () => SectionOf(kit, index) is not null, () =>
             {
                 if (SectionOf(kit, index) is { } section)
                 {
@@ -53,12 +62,35 @@ public sealed class ServiceOverlays
                 }
             });
         }
+        Engine = engine;
+        Kit = kit;
+        Velta = velta;
+        Tidewell = tidewell;
+        var ui = engine.Ui();
+        ui.AddOverlay(new BannerOverlay(this));
+        ui.AddOverlay(new ServiceModalOverlay(this));
     }
 
     /// <summary>Puts the overlays' buttons in place for this engine, once.</summary>
     public static ServiceOverlays Install(Engine engine) => engine.Services.GetOrAdd(() => new ServiceOverlays(engine));
 
     public SceneObject Root { get; }
+
+    internal Engine Engine { get; }
+
+    internal ConsentKit Kit { get; }
+
+    internal VeltaMobileAds Velta { get; }
+
+    internal TidewellAds Tidewell { get; }
+
+    public static string BannerName(AdSize size) => $"TestAd{size.Width}x{size.Height}";
+
+    public static string LinkName(int index) => $"DialogLink{index + 1}";
+
+    public static string ToggleName(int index) => $"ConsentToggle{index + 1}";
+
+    public ServiceButton Button(string name) => byName[name];
 
     public IEnumerable<ServiceButton> Buttons => Root.GetComponentsInChildren<ServiceButton>(includeInactive: true);
 
@@ -76,5 +108,6 @@ public sealed class ServiceOverlays
         button.Label = label;
         button.Visible = visible;
         button.OnPress = press;
+        byName.Add(name, button);
     }
 }

@@ -19,6 +19,9 @@ public sealed class TermsOfServiceDialog : ConsentDialogBase
 
     public override string Title => "Welcome! Please read and accept our terms to play.";
 
+    public override string Message =>
+        "Before you play, please read our Terms of Service and Privacy Policy (a grown-up can help). Press Accept to agree and start the game.";
+
     public override string CloseLabel => "Accept";
 
     public override IReadOnlyList<(string Label, string Url)> Links => [(TermsLabel, TermsOfServiceLink), (PrivacyLabel, PrivacyPolicyLink)];

@@ -9,5 +9,11 @@ public interface IGuiOverlay
     /// <summary>Overlays of a higher depth draw later, on top.</summary>
     int Depth { get; }
 
+    /// <summary>
+    /// True while it covers the game: nothing below it (the canvases, the scenes' immediate-mode
+    /// controls, lower overlays) takes the pointer, the keyboard focus or the gamepad.
+    /// </summary>
+    bool IsModal => false;
+
     void OnGui(ImmediateGui gui);
 }

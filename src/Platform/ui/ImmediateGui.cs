@@ -31,6 +31,12 @@ public sealed class ImmediateGui
     /// <summary>The buttons shown by the last pass, for scripts.</summary>
     public IReadOnlyList<IClickable> Clickables => shown;
 
+    /// <summary>
+    /// True while a modal overlay lies over what is being drawn: its controls are drawn but
+    /// the pointer does not reach them.
+    /// </summary>
+    public bool PointerBlocked { get; internal set; }
+
     /// <summary>Screen areas of the last pass that keep the pointer from the canvases.</summary>
     internal IReadOnlyList<Rect> BlockingRects => blocking;
 
@@ -38,32 +44,40 @@ public sealed class ImmediateGui
     public bool Button(Rect rect, string label)
     {
         var style = Skin.Button;
-        var id = HashCode.Combine(label, nextIndex++);
-        var hovered = input is not null && rect.Contains(input.PointerPosition);
+        var hit = Hit(rect, label);
+        var pressed = hit.Pressed || scriptPresses.Remove(label);
+        var bg = hit.Held ? style.PressedBackground : hit.Hovered ? style.HoverBackground : style.Background;
+        DrawList.Box(rect, bg, style.CornerRadius, 2f, style.TextColor.WithAlpha(0.5f));
+        DrawList.Text(Inset(rect, 6f), label, FontPixels(style), style.TextColor, style.Alignment);
+        clickables.Add(new GuiClickable(this, label));
+        return pressed;
+    }
+
+    /// <summary>
+    /// A pressable area that draws nothing and is not offered to scripts, for controls that
+    /// draw their own look and have their own script handle; it keeps the pointer from the
+    /// canvases like a button.
+    /// </summary>
+    public GuiHit Hit(Rect rect, string id)
+    {
+        var key = HashCode.Combine(id, nextIndex++);
+        var pointer = PointerBlocked ? null : input;
+        var hovered = pointer is not null && rect.Contains(pointer.PointerPosition);
         var pressed = false;
-        if (input is not null)
+        if (pointer is not null)
         {
-            if (input.PointerPressed && hovered)
+            if (pointer.PointerPressed && hovered)
             {
-                pressedId = id;
+                pressedId = key;
             }
-            if (input.PointerReleased && pressedId == id)
+            if (pointer.PointerReleased && pressedId == key)
             {
                 pressed = hovered;
                 pressedId = 0;
             }
         }
-        if (scriptPresses.Remove(label))
-        {
-            pressed = true;
-        }
-        var held = input is { PointerHeld: true } && pressedId == id;
-        var bg = held ? style.PressedBackground : hovered ? style.HoverBackground : style.Background;
-        DrawList.Box(rect, bg, style.CornerRadius, 2f, style.TextColor.WithAlpha(0.5f));
-        DrawList.Text(Inset(rect, 6f), label, FontPixels(style), style.TextColor, style.Alignment);
         blocking.Add(rect);
-        clickables.Add(new GuiClickable(this, label));
-        return pressed;
+        return new GuiHit(hovered, pointer is { PointerHeld: true } && pressedId == key, pressed);
     }
 
     /// <summary>Draws text.</summary>
@@ -112,6 +126,7 @@ public sealed class ImmediateGui
     internal void EndPass()
     {
         InPass = false;
+        PointerBlocked = false;
         input = null;
         shown.Clear();
         shown.AddRange(clickables);

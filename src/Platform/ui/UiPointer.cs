@@ -43,6 +43,38 @@ internal sealed class UiPointer(UiSystem ui)
         }
     }
 
+    /// <summary>
+    /// Lets go of a press in progress without a click, because something now covers the
+    /// controls; a relay that was following it hears it end.
+    /// </summary>
+    public void Cancel(Input input)
+    {
+        UpdateHover(null);
+        if (!active)
+        {
+            return;
+        }
+        active = false;
+        if (pressed is not null)
+        {
+            pressed.IsPressed = false;
+        }
+        if (scroll is not null)
+        {
+            scroll.IsDragging = false;
+        }
+        var pos = input.PointerPosition;
+        if (dragging)
+        {
+            Send(PointerEventKind.EndDrag, pos, pos - last, down: false);
+        }
+        Send(PointerEventKind.PointerUp, pos, pos - last, down: false);
+        pressed = null;
+        scroll = null;
+        relay = null;
+        dragging = false;
+    }
+
     private void Press(Vector2 pos, bool blocked)
     {
         active = true;

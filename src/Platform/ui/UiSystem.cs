@@ -103,18 +103,30 @@ public sealed class UiSystem
     {
         var input = engine.Input;
         LayoutNow();
-        RunGuiPass(input);
-        pointer.Step(input, Gui.BlockingRects);
-        focus.Step(input);
+        var modal = RunGuiPass(input);
+        if (modal)
+        {
+            // The game's controls beneath take nothing: a press begun on one is let go without a click.
+            pointer.Cancel(input);
+        }
+        else
+        {
+            pointer.Step(input, Gui.BlockingRects);
+            focus.Step(input);
+        }
         // Presses may have moved or hidden things: lay out again so the picture is current.
         LayoutNow();
     }
 
-    private void RunGuiPass(Input input)
+    /// <summary>Runs the immediate-mode pass; true when a modal overlay covers the game.</summary>
+    private bool RunGuiPass(Input input)
     {
+        var ordered = overlays.OrderBy(o => o.Depth).ToArray();
+        var topModal = Array.FindLastIndex(ordered, o => o.IsModal);
         Gui.BeginPass(input);
         try
         {
+            Gui.PointerBlocked = topModal >= 0;
             foreach (var g in guiComponents.OrderBy(g => g.GuiDepth).ToArray())
             {
                 if (g.IsActiveAndEnabled)
@@ -122,10 +134,12 @@ public sealed class UiSystem
                     g.OnGui(Gui);
                 }
             }
-            foreach (var o in overlays.OrderBy(o => o.Depth).ToArray())
+            for (var i = 0; i < ordered.Length; i++)
             {
-                o.OnGui(Gui);
+                Gui.PointerBlocked = i < topModal;
+                ordered[i].OnGui(Gui);
             }
+            return topModal >= 0;
         }
         finally
         {

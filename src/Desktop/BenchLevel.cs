@@ -1,0 +1,93 @@
+using System.Diagnostics;
+using StuntYard.Game.Bench;
+using StuntYard.Game.Play;
+using StuntYard.Game.State;
+using StuntYard.Platform.Core;
+
+namespace StuntYard.Desktop;
+
+/// <summary>
+/// One level of the bench: a fresh engine on the game's build list with the level and car 1
+/// chosen, the level scene opened, the objective dismissed as the player would, and the
+/// autopilot at the wheel until the run writes its outcome. Called before every frame, it
+/// collects the timings of the frame before.
+/// </summary>
+internal sealed class BenchLevel : IDisposable
+{
+    /// <summary>Simulated seconds after which a run that never ends is given up.</summary>
+    private const double GiveUpSeconds = 1200;
+
+    private readonly FrameSamples frames = new();
+    private readonly FrameSamples physics = new();
+    private readonly FrameSamples render = new();
+    private readonly Stopwatch wall = new();
+    private readonly bool window;
+    private bool dismissed;
+
+    public BenchLevel(int level, DiagnosticLog log, AdsOption? ads, bool window)
+    {
+        Level = level;
+        this.window = window;
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.Level, level);
+        store.SetInt(ProgressKeys.Vehicle, 1);
+        store.SetInt(ProgressKeys.UnlockedLevel, level);
+        Engine = GameLauncher.NewEngine(store, log, ads);
+        AutopilotSwitch.Install(Engine).Enabled = true;
+        Engine.Scenes.Load(SceneNames.GamePlay);
+    }
+
+    public int Level { get; }
+
+    public Engine Engine { get; }
+
+    /// <summary>The scene has no level controller to play: the bench cannot run the level.</summary>
+    public bool NoController { get; private set; }
+
+    private string Outcome => Engine.Store.GetString(ProgressKeys.GameOver);
+
+    /// <summary>False once the run has ended and the frame loop should stop.</summary>
+    public bool BeforeFrame()
+    {
+        var loop = Engine.Loop;
+        if (wall.IsRunning)
+        {
+            frames.Add(loop.LastUpdateMilliseconds);
+            physics.Add(loop.LastPhysicsMilliseconds);
+            render.Add(loop.LastDrawMilliseconds);
+        }
+        else
+        {
+            wall.Start();
+        }
+        if (!dismissed && frames.Count > 0)
+        {
+            // Every component has started after the first frame; now the OK of the objective.
+            if (HudCameraScript.instance is not { } controller || controller.Object.Scene != Engine.Scenes.Active)
+            {
+                NoController = true;
+                return false;
+            }
+            controller.objectiveOkDialog();
+            dismissed = true;
+        }
+        return Outcome == "" && Engine.Time.Time < GiveUpSeconds && !Engine.QuitRequested;
+    }
+
+    public BenchLine Result()
+    {
+        wall.Stop();
+        return new BenchLine(
+            Level,
+            Outcome == "" ? "Unfinished" : Outcome,
+            Engine.Time.Time,
+            frames.Count,
+            frames.Percentile(50),
+            frames.Percentile(99),
+            physics.Percentile(50),
+            window ? render.Percentile(50) : null,
+            wall.Elapsed.TotalSeconds);
+    }
+
+    public void Dispose() => Engine.Dispose();
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+using StuntYard.Game.Play;
+using StuntYard.Platform.Core;
+using StuntYard.Platform.Render;
+using StuntYard.Platform.Ui;
+using StuntYard.Platform.Vehicle;
+using static StuntYard.Game.Scenes.MenuKit;
+
+namespace StuntYard.Game.Scenes.FreeMode;
+
+/// <summary>The panels and pop-ups the free-drive scene hands to its controller and scoring.</summary>
+internal sealed record FreeModeHudParts(
+    SceneObject PauseMenu,
+    SceneObject SkipDialog,
+    SceneObject Loading,
+    SceneObject DashFrame,
+    SceneObject DashPanel,
+    SceneObject Foot,
+    SceneObject Tri,
+    SceneObject Vlc,
+    SceneObject Controls);
+
+/// <summary>
+/// The free-drive HUD: leave and restart at the top left, pause and skip at the top right,
+/// camera and reset on the right, the pedals along the bottom, the dashboard's frame, the
+/// points pop-ups, and the pause, skip and loading panels.
+/// </summary>
+internal static class FreeModeHud
+{
+    public const string SkipDialogName = "SkipDialog";
+
+    public static FreeModeHudParts Build(Scene scene, FreeModeGameManager manager)
+    {
+        var dash = Canvas(scene, "DashboardCanvas", 0);
+        // Seen from the driver's seat: a dark dashboard along the bottom and a green frame, so the view reads as inside the car.
+        var dashPanel = Area(dash, "Dashboard", Bottom, Vector2.Zero, new Vector2(1280f, 110f));
+        dashPanel.AddComponent(new Image { Color = Color.FromHex("#15161C").WithAlpha(0.92f), CornerRadius = 40f, RaycastTarget = false });
+        Text(dashPanel, "Gauge", "• DASH •", Middle, new Vector2(0f, 6f), new Vector2(300f, 60f), 34f, Color.FromHex("#9BFF7A"));
+        var dashFrame = Fill(dash, "DashFrame");
+        dashFrame.AddComponent(new Image { Color = Color.Clear, OutlineColor = Color.FromHex("#3BE36B"), OutlineWidth = 10f, RaycastTarget = false });
+
+        var hud = Canvas(scene, "HudCanvas", 10);
+        Text(hud, "Title", "Free Drive", Top, new Vector2(0f, -14f), new Vector2(420f, 56f), 40f, Sunshine, 4f);
+        Text(hud, "Hint", "Smash the targets, then drive through the chequered arch!", Top, new Vector2(0f, -104f), new Vector2(900f, 36f), 24f);
+        Button(hud, "Menu", "Menu", TopLeft, new Vector2(20f, -20f), new Vector2(170f, 76f), Grape, manager.Menu);
+        Button(hud, "Restart", "Restart", TopLeft, new Vector2(204f, -20f), new Vector2(190f, 76f), Sky, manager.restart);
+        Button(hud, "Pause", "II Pause", TopRight, new Vector2(-20f, -20f), new Vector2(170f, 76f), Tangerine, manager.PauseButton);
+        var (skip, skipCard) = Dialog(hud, SkipDialogName, "Skip free drive?", "Go to the results now?", new Vector2(640f, 360f), Sunshine);
+        Button(hud, "Skip", "Skip ▶▶", TopRight, new Vector2(-204f, -20f), new Vector2(170f, 76f), Cherry, () =>
+        {
+            manager.skipLevelButtonClick();
+            skip.SetActive(true);
+        });
+        Button(hud, "Camera", "Camera", Right, new Vector2(-20f, 60f), new Vector2(180f, 84f), Sky, manager.switchCameraFunction);
+        Button(hud, "Reset", "↑ Reset", Right, new Vector2(-20f, -40f), new Vector2(180f, 84f), Grass, manager.ResetCar1);
+
+        var controls = Area(hud, "Controls", Bottom, new Vector2(0f, 16f), new Vector2(1240f, 120f));
+        var pedals = controls.AddComponent<OnScreenControls>();
+        var buttons = controls.AddComponent<TouchPedals>();
+        buttons.controls = pedals;
+        buttons.left = Pedal(controls, "SteerLeft", "←", BottomLeft, Vector2.Zero, new Vector2(130f, 110f), Sky, 54f);
+        buttons.right = Pedal(controls, "SteerRight", "→", BottomLeft, new Vector2(150f, 0f), new Vector2(130f, 110f), Sky, 54f);
+        buttons.brake = Pedal(controls, "BrakePedal", "Brake", BottomRight, new Vector2(-150f, 0f), new Vector2(130f, 110f), Cherry, 30f);
+        buttons.gas = Pedal(controls, "GasPedal", "Gas", BottomRight, Vector2.Zero, new Vector2(130f, 110f), Grass, 34f);
+
+        var foot = PopUp(hud, "PopUp10", "+10", Sunshine);
+        var tri = PopUp(hud, "PopUp20", "+20", Tangerine);
+        var vlc = PopUp(hud, "PopUpVlc", "+20", Grape);
+
+        DialogButton(skipCard, "SkipYes", "Yes", -1, Grass, manager.skipLevelyesButton);
+        DialogButton(skipCard, "SkipNo", "No", 1, Cherry, () =>
+        {
+            skip.SetActive(false);
+            manager.skipLevelNoButton();
+        });
+
+        var (pause, pauseCard) = Dialog(hud, "PauseMenu", "Paused", "Take a breather!", new Vector2(680f, 360f), Tangerine);
+        DialogButton(pauseCard, "Resume", "▶ Go", -1, Grass, manager.resumeFunction);
+        DialogButton(pauseCard, "PauseRestart", "Try Again", 0, Sky, manager.restart);
+        DialogButton(pauseCard, "PauseMenuButton", "Main Menu", 1, Grape, manager.Menu);
+
+        var loadingCanvas = Canvas(scene, "LoadingCanvas", 100);
+        var loading = Fill(loadingCanvas, "Loading");
+        loading.AddComponent(new Image { Color = Sky });
+        Text(loading, "Title", "Loading…", Middle, Vector2.Zero, new Vector2(900f, 110f), 80f, Sunshine, 5f);
+        loading.SetActive(false);
+
+        return new FreeModeHudParts(pause, skip, loading, dashFrame, dashPanel, foot, tri, vlc, controls);
+    }
+
+    /// <summary>A button that counts while held, as a pedal does.</summary>
+    private static Button Pedal(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, float fontSize)
+    {
+        var button = Button(parent, name, label, anchor, position, size, color, () => { }, fontSize);
+        button.Mode = ButtonMode.Hold;
+        return button;
+    }
+
+    private static SceneObject PopUp(SceneObject hud, string name, string text, Color color)
+    {
+        var label = Text(hud, name, text, Middle, new Vector2(0f, 160f), new Vector2(300f, 120f), 96f, color, 6f);
+        label.RaycastTarget = false;
+        label.Object.SetActive(false);
+        return label.Object;
+    }
+}
