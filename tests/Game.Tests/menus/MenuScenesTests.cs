@@ -137,6 +137,30 @@ public sealed class MenuScenesTests
         Assert.False(garage.rewardvideodialog.ActiveSelf);
     }
 
+    [Fact]
+    public void Garage_DraggingOverTheStage_TurnsTheCarOnShow()
+    {
+        using var fixture = new MenuFixture(new VehicleSelectionScene().Build);
+        fixture.Enter();
+        var turn = fixture.Scene.FindObjectOfType<VehicleSelection>()!.vehicleList[0].Children.Single(c => c.Name == "Turn").Transform;
+        float Heading() => MathF.Atan2(Vector3.Transform(Vector3.UnitZ, turn.Rotation).X, Vector3.Transform(Vector3.UnitZ, turn.Rotation).Z) * 180f / MathF.PI;
+        fixture.Frames(2);
+        var before = Heading();
+
+        var input = fixture.Engine.Input;
+        for (var i = 0; i <= 10; i++)
+        {
+            input.SetPointer(new Vector2(560f + (i * 8f), 340f), down: true);
+            fixture.Frames(1);
+        }
+        input.SetPointer(new Vector2(640f, 340f), down: false);
+        fixture.Frames(20);
+
+        // Ten frames of idle spin would turn it well under a degree.
+        var turned = MathF.Abs(((Heading() - before + 540f) % 360f) - 180f);
+        Assert.True(turned > 20f, $"turned {turned}°");
+    }
+
     [Theory]
     [InlineData(2, 3)]
     [InlineData(6, 11)]
