@@ -95,11 +95,10 @@ public sealed class MeshDamage : Component, ICollisionEnterHandler
         {
             var mesh = filter.Mesh!;
             var vertices = mesh.Vertices;
-            var meshPosition = filter.Transform.Position;
-            var meshRotation = filter.Transform.Rotation;
+            var toWorld = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(filter.Transform.Rotation) * Matrix4x4.CreateTranslation(filter.Transform.Position);
             for (var k = 0; k < vertices.Length; k++)
             {
-                var world = meshPosition + Vector3.Transform(vertices[k] * scale, meshRotation);
+                var world = Vector3.Transform(vertices[k], toWorld);
                 var fromHit = world - originPos;
                 var sqr = fromHit.LengthSquared();
                 if (!(sqr < sqrDemRange))
