@@ -76,6 +76,10 @@ public sealed class GameOverScene : SceneDefinition
         Button(canvas, "MainMenu", "Menu", Bottom, new Vector2(0f, 30f), new Vector2(280f, 110f), Grape, results.mainMenu, 46f);
         results.next = Button(canvas, "Next", "Next ▶", Bottom, new Vector2(330f, 30f), new Vector2(280f, 110f), Grass, results.Next, 46f).Object;
 
+        var share = controller.AddComponent<ShareAndRate>();
+        Button(canvas, "Share", "Share", BottomLeft, new Vector2(16f, 30f), new Vector2(140f, 110f), Sky, share.OnAndroidTextSharingClick, 34f);
+        Button(canvas, "RateStore", "Rate ★", BottomRight, new Vector2(-16f, 30f), new Vector2(140f, 110f), Sunshine, share.RateUs, 34f);
+
         var (rate, rateCard) = Dialog(canvas, "RateDialog", "Great driving!", "Do you like StuntYard?\nGive it five stars!", new Vector2(640f, 380f), Sunshine);
         DialogButton(rateCard, "RateNow", "★ Rate", -1, Grass, results.rateusnow);
         DialogButton(rateCard, "RateLater", "Later", 1, Stone, results.rateuslater);
