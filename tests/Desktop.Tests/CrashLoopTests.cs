@@ -19,9 +19,9 @@ public sealed class CrashLoopTests(ITestOutputHelper output) : IDisposable
 {
     private const int FramesPerRun = 20_000;
 
-    // The whole run, start-up included, takes about a second and a half on this machine, so
-    // the kills land in the start-up, the scene chain and the writing alike.
-    private const int LatestKillMilliseconds = 1200;
+    // The game needs about half a second to start on this machine and writes for a few more,
+    // so the kills land in the start-up, the scene loads and the writing alike.
+    private const int LatestKillMilliseconds = 2000;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "stuntyard-crash-" + Guid.NewGuid().ToString("N"));
 
@@ -102,10 +102,18 @@ public sealed class CrashLoopTests(ITestOutputHelper output) : IDisposable
 
     private static string RunKey(int run) => $"R{run}";
 
-    /// <summary>A scenario that sets five keys in every frame and would outlast any kill.</summary>
+    /// <summary>
+    /// A scenario that sets five keys in every frame and would outlast any kill; every other
+    /// run does it while a level plays on the autopilot, the rest while the start-up goes on.
+    /// </summary>
     private static string WritingScenario(int run)
     {
         var text = new StringBuilder();
+        if (run % 2 == 0)
+        {
+            // Past the terms, and once the start scene has moved on, so nothing takes the game away from the level.
+            text.Append(CultureInfo.InvariantCulture, $"set int GDPRShown 1\nwait-scene Splash 10\nset int Level {1 + (run / 2 % 15)}\nset int Vehicle 1\nload-scene GamePlay\nwait-frames 1\nclick OK\nautopilot on\n");
+        }
         for (var n = 1; n <= FramesPerRun; n++)
         {
             text.Append(CultureInfo.InvariantCulture, $"set int Counter {n}\nset int Mirror {n}\nset int R{run} {n}\nset float F{run} {n}.5\nset text T{run} \"frame {n}\"\nwait-frames 1\n");

@@ -1,19 +1,24 @@
+using System.Globalization;
 using StuntYard.Game.State;
+using Xunit.Abstractions;
 
 namespace StuntYard.Desktop.Tests;
 
 /// <summary>The executable's headless paths, run in-process against a store in a fresh folder.</summary>
-public sealed class GameLauncherTests : IDisposable
+[Collection(GameInProcessCollection.Name)]
+public sealed class GameLauncherTests(ITestOutputHelper output) : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "stuntyard-launcher-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "stuntyard-launcher-" + Guid.NewGuid().ToString("N"))).FullName;
 
-    public GameLauncherTests() => Directory.CreateDirectory(folder);
 
     private string DataDir => Path.Combine(folder, "data");
 
     private string LogFile => Path.Combine(folder, "run.log");
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private static int EnvInt(string name, int fallback) =>
+        int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) ? n : fallback;
 
     [Fact]
     public void A_script_runs_headless_and_its_values_are_listed_by_print_store()
@@ -156,6 +161,32 @@ public sealed class GameLauncherTests : IDisposable
         // From the same store the same seed plays the same game.
         Directory.Delete(DataDir, recursive: true);
         Assert.Equal(run.Output, Run("--monkey", "3", "--frames", "1500").Output);
+    }
+
+    /// <summary>
+    /// A few seeds of the monkey through the whole game. STUNTYARD_MONKEY_SEEDS and
+    /// STUNTYARD_MONKEY_FRAMES make it the long run (100 seeds of 20,000 frames).
+    /// </summary>
+    [Fact]
+    public void Random_play_from_many_seeds_keeps_every_invariant()
+    {
+        var seeds = EnvInt("STUNTYARD_MONKEY_SEEDS", 4);
+        var frames = EnvInt("STUNTYARD_MONKEY_FRAMES", 4000);
+        var failures = new List<string>();
+        for (var seed = 1; seed <= seeds; seed++)
+        {
+            if (Directory.Exists(DataDir))
+            {
+                Directory.Delete(DataDir, recursive: true);
+            }
+            var run = Run("--monkey", seed.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture));
+            output.WriteLine(run.Output.TrimEnd());
+            if (run.Code != 0)
+            {
+                failures.Add(run.Output + run.Error);
+            }
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     [Fact]

@@ -1,23 +1,35 @@
 using System.Numerics;
-using StuntYard.Platform.Core;
+using StuntYard.Platform.App;
+using StuntYard.Platform.Ui;
 
 namespace StuntYard.Game.Ads;
 
 /// <summary>
-/// Immediate-mode buttons without a window: a press made between two interface passes (by a
-/// script or the monkey) is reported by the next pass's button of that label. It also calls
-/// the panel's pass once a frame, after the frame's updates.
+/// The test panel's immediate-mode buttons: drawn in the window by the engine's interface pass
+/// with its skin, pressed with the pointer, or by a script or the monkey between two passes,
+/// which the next pass's button of that label reports. It runs the panel's pass once a frame.
 /// </summary>
-public sealed class PanelPresses : Component, IImmediateButtons
+public sealed class PanelPresses : ImmediateGuiComponent, IImmediateButtons
 {
     private readonly HashSet<string> pressed = new(StringComparer.Ordinal);
     private readonly List<(float X, float Y, float Width, float Height, string Label)> drawn = [];
+    private ImmediateGui? pass;
 
     public DemoScene? panel;
 
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public Vector2 ScreenSize => this.Screen().Size;
 
-    public int ButtonFontSize { get; set; }
+    public int ButtonFontSize
+    {
+        get => pass?.Skin.Button.FontSize ?? 0;
+        set
+        {
+            if (pass is not null)
+            {
+                pass.Skin.Button.FontSize = value;
+            }
+        }
+    }
 
     /// <summary>The buttons of the last pass, for drawing.</summary>
     public IReadOnlyList<(float X, float Y, float Width, float Height, string Label)> Drawn => drawn;
@@ -27,13 +39,21 @@ public sealed class PanelPresses : Component, IImmediateButtons
     public bool Button(float x, float y, float width, float height, string label)
     {
         drawn.Add((x, y, width, height, label));
-        return pressed.Remove(label);
+        var byPointer = pass is not null && pass.Button(new Rect(x, y, width, height), label);
+        return pressed.Remove(label) || byPointer;
     }
 
-    protected override void LateUpdate()
+    protected override void OnGui(ImmediateGui gui)
     {
+        pass = gui;
         drawn.Clear();
-        panel?.OnEnter();
-        pressed.Clear();
+        try
+        {
+            panel?.OnEnter();
+        }
+        finally
+        {
+            pressed.Clear();
+        }
     }
 }

@@ -13,6 +13,12 @@ namespace StuntYard.Game.Play;
 /// </summary>
 public sealed class Autopilot : Component
 {
+    /// <summary>Seconds of pushing without moving before the autopilot backs off.</summary>
+    private const float StuckSeconds = 1.5f;
+
+    /// <summary>Seconds it backs up, steering the other way, before it tries again.</summary>
+    private const float BackUpSeconds = 1.2f;
+
     private readonly AutopilotSteering steering = new();
     private DrivingInput? input;
     private VehicleController? car;
@@ -20,6 +26,8 @@ public sealed class Autopilot : Component
     private bool driving;
     private Vector3 lastGoalPosition;
     private int goalIndex = -1;
+    private float stuckFor;
+    private float backingUp;
 
     /// <summary>The level's check points in order and its end point; when not set, read from the level being played.</summary>
     public AutopilotRoute? Route { get; set; }
@@ -41,7 +49,7 @@ public sealed class Autopilot : Component
         }
         // The level's chain is fixed once the controller has started; read it once.
         var route = Route ??= AutopilotRoute.FromLevel(Scene);
-        if (autopilotSwitch is not { Enabled: true } || route is null || !input.IsOpen)
+        if (autopilotSwitch is not { Enabled: true } || route is null || !input.IsOpen || !route.ControlsOn)
         {
             Release();
             return;
@@ -60,11 +68,29 @@ public sealed class Autopilot : Component
         Vector3? after = index + 1 < route.Count ? route.GoalPosition(index + 1) : null;
         steering.TopSpeed = car.Profile.TopSpeed;
         var cmd = steering.Drive(Transform.Position, Transform.Forward, car.ForwardSpeed, lastGoalPosition, goal, after);
-        input.Override = new DriveCommand(cmd.Steer, cmd.Throttle, cmd.Brake);
+        input.Override = Unstick(cmd, car.ForwardSpeed);
         driving = true;
     }
 
     protected override void OnDisable() => Release();
+
+    /// <summary>A car wedged against a wall or a ramp's side backs up and turns before driving on, as a player would.</summary>
+    private DriveCommand Unstick(AutopilotCommand cmd, float speed)
+    {
+        var dt = Time.DeltaTime;
+        if (backingUp > 0f)
+        {
+            backingUp -= dt;
+            return new DriveCommand(-cmd.Steer, -1f, 0f);
+        }
+        stuckFor = cmd.Throttle > 0f && MathF.Abs(speed) < 0.5f ? stuckFor + dt : 0f;
+        if (stuckFor > StuckSeconds)
+        {
+            stuckFor = 0f;
+            backingUp = BackUpSeconds;
+        }
+        return new DriveCommand(cmd.Steer, cmd.Throttle, cmd.Brake);
+    }
 
     /// <summary>Hands the car back to the player's devices.</summary>
     private void Release()

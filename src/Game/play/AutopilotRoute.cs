@@ -9,8 +9,11 @@ namespace StuntYard.Game.Play;
 /// they are reached and only the current one is on, so the goal is the first check point still
 /// on, or the end point once none is.
 /// </summary>
-public sealed class AutopilotRoute(IReadOnlyList<SceneObject> checkPoints, SceneObject endPoint)
+public sealed class AutopilotRoute(IReadOnlyList<SceneObject> checkPoints, SceneObject endPoint, SceneObject? controls = null)
 {
+    /// <summary>Whether the level's on-screen driving controls are on: the autopilot drives only then, as the player does.</summary>
+    public bool ControlsOn => controls is null || controls.ActiveInHierarchy;
+
     /// <summary>Goals in all: the check points and the end point.</summary>
     public int Count => checkPoints.Count + 1;
 
@@ -38,6 +41,6 @@ public sealed class AutopilotRoute(IReadOnlyList<SceneObject> checkPoints, Scene
             return null;
         }
         var level = controller.levels[controller.levelpref - 1];
-        return new AutopilotRoute(level.checkPoints, level.EndPoint);
+        return new AutopilotRoute(level.checkPoints, level.EndPoint, controller.controls);
     }
 }

@@ -33,8 +33,8 @@ public sealed class LevelObjective : Component
         return checkPoints switch
         {
             0 => goal,
-            1 => goal + "\nDrive through the green gate on the way: it gives 30 more seconds.",
-            _ => goal + string.Format(CultureInfo.InvariantCulture, "\nDrive through all {0} green gates: each gives 30 more seconds.", checkPoints),
+            1 => goal + "\nDrive through the green gate on the way:\nit gives 30 more seconds.",
+            _ => goal + string.Format(CultureInfo.InvariantCulture, "\nDrive through all {0} green gates:\neach gives 30 more seconds.", checkPoints),
         };
     }
 }

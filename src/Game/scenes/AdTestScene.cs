@@ -6,7 +6,7 @@ namespace StuntYard.Game.Scenes;
 
 /// <summary>
 /// The developers' ad test panel. No menu leads here; it needs the ad service, so it is
-/// reached after the start scene has run.
+/// reached after the start scene has run. P opens the consent dialog, R asks for a medium rectangle.
 /// </summary>
 public sealed class AdTestScene : SceneDefinition
 {
@@ -19,6 +19,7 @@ public sealed class AdTestScene : SceneDefinition
         var presses = root.AddComponent<PanelPresses>();
         presses.panel = panel;
         panel.gui = presses;
+        root.AddComponent<PanelKeys>().panel = panel;
         foreach (var (label, _) in DemoScene.Buttons)
         {
             var button = root.CreateChild(label.Replace('\n', ' ')).AddComponent<PanelButton>();

@@ -72,9 +72,12 @@ public sealed class GameOverScene : SceneDefinition
         total.Object.AddComponent<BalanceLabel>();
         results.totalEarningTxt = total.Object;
 
-        Button(canvas, "Restart", "Retry", Bottom, new Vector2(-330f, 30f), new Vector2(280f, 110f), Sky, results.Restart, 46f);
+        var restart = Button(canvas, "Restart", "Retry", Bottom, new Vector2(-330f, 30f), new Vector2(280f, 110f), Sky, results.Restart, 46f);
         Button(canvas, "MainMenu", "Menu", Bottom, new Vector2(0f, 30f), new Vector2(280f, 110f), Grape, results.mainMenu, 46f);
-        results.next = Button(canvas, "Next", "Next ▶", Bottom, new Vector2(330f, 30f), new Vector2(280f, 110f), Grass, results.Next, 46f).Object;
+        var next = Button(canvas, "Next", "Next ▶", Bottom, new Vector2(330f, 30f), new Vector2(280f, 110f), Grass, results.Next, 46f);
+        results.next = next.Object;
+        // After the last level there is no next button: the focus starts on retry.
+        void FocusNext() => (next.Object.ActiveSelf ? next : restart).Focus();
 
         var share = controller.AddComponent<ShareAndRate>();
         Button(canvas, "Share", "Share", BottomLeft, new Vector2(16f, 30f), new Vector2(140f, 110f), Sky, share.OnAndroidTextSharingClick, 34f);
@@ -82,8 +85,10 @@ public sealed class GameOverScene : SceneDefinition
 
         var (rate, rateCard) = Dialog(canvas, "RateDialog", "Great driving!", "Do you like StuntYard?\nGive it five stars!", new Vector2(640f, 380f), Sunshine);
         DialogButton(rateCard, "RateNow", "★ Rate", -1, Grass, results.rateusnow);
-        DialogButton(rateCard, "RateLater", "Later", 1, Stone, results.rateuslater);
+        var later = DialogButton(rateCard, "RateLater", "Later", 1, Stone, results.rateuslater);
         results.dialog = rate;
+        Focus(rate, later.Focus, FocusNext);
+        Focus(controller, FocusNext);
 
         controller.AddComponent(results);
     }

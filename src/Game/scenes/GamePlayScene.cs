@@ -19,7 +19,7 @@ public sealed class GamePlayScene : SceneDefinition
 {
     /// <summary>Where the chase camera sits before the first press of the view button: a little higher than the near view, so the arrow shows over the roof.</summary>
     public const float StartDistance = 6f;
-    public const float StartHeight = 2.6f;
+    public const float StartHeight = 3.4f;
 
     public override string Name => SceneNames.GamePlay;
 

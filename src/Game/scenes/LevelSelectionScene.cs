@@ -74,8 +74,13 @@ public sealed class LevelSelectionScene : SceneDefinition
         Button(canvas, "UnlockNext", "Unlock Next Level", BottomRight, new Vector2(-36f, 30f), new Vector2(400f, 100f), Tangerine, selection.unlocklevelbutton, 36f);
 
         var (locked, lockedCard) = Dialog(canvas, "LockDialog", "Level locked", "Finish the level before it\nto open this one!", new Vector2(680f, 380f), Tangerine);
-        selection.lockDialogOkButton = DialogButton(lockedCard, "LockOk", "OK", 0, Grass, selection.OkButtonClick).Object;
+        var ok = DialogButton(lockedCard, "LockOk", "OK", 0, Grass, selection.OkButtonClick);
+        selection.lockDialogOkButton = ok.Object;
         selection.lockDialog = locked;
+        var first = selection.levelButton[0];
+        Focus(locked, ok.Focus, first.Focus);
+        Focus(controller, first.Focus);
+        controller.AddComponent(new LevelStripStart { strip = strip, levelButton = selection.levelButton, pitch = TilePitch });
 
         controller.AddComponent(selection);
     }

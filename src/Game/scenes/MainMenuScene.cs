@@ -37,7 +37,7 @@ public sealed class MainMenuScene : SceneDefinition
         Text(canvas, "Title", "StuntYard", TopLeft, new Vector2(40f, -24f), new Vector2(600f, 130f), 104f, Sunshine, 7f, TextAlign.MiddleLeft);
         Text(canvas, "Tagline", "Jump, smash and race the clock!", TopLeft, new Vector2(48f, -150f), new Vector2(600f, 44f), 30f, Color.White, 3f, TextAlign.MiddleLeft);
 
-        Button(canvas, "Play", "▶ Play", Left, new Vector2(60f, 40f), new Vector2(430f, 150f), Grass, menu.Play, 70f);
+        var play = Button(canvas, "Play", "▶ Play", Left, new Vector2(60f, 40f), new Vector2(430f, 150f), Grass, menu.Play, 70f);
         Button(canvas, "FreeDrive", "Free Drive", Left, new Vector2(60f, -115f), new Vector2(430f, 110f), Tangerine, () =>
         {
             audio.PlayOneShot(menu.click);
@@ -67,14 +67,19 @@ public sealed class MainMenuScene : SceneDefinition
 
         var (exit, exitCard) = Dialog(canvas, "ExitDialog", "Leave StuntYard?", "Do you really want to stop playing?", new Vector2(620f, 360f), Cherry);
         DialogButton(exitCard, "ExitYes", "Yes", -1, Cherry, menu.ExitDialogYesButton);
-        DialogButton(exitCard, "ExitNo", "No", 1, Grass, menu.ExitDialogNoButton);
+        var stay = DialogButton(exitCard, "ExitNo", "No", 1, Grass, menu.ExitDialogNoButton);
         menu.exitdialoge = exit;
+        Focus(exit, stay.Focus, play.Focus);
 
         var (rate, rateCard) = Dialog(canvas, "RateDialog", "Having fun?", "Give StuntYard five stars\nin the store!", new Vector2(640f, 380f), Sunshine);
         DialogButton(rateCard, "RateNow", "★ Rate", -1, Grass, menu.RateUsButton);
         // Closing without rating leaves the counter to ask again three visits later.
-        DialogButton(rateCard, "RateLater", "Not Now", 1, Stone, () => rate.SetActive(false));
+        var later = DialogButton(rateCard, "RateLater", "Not Now", 1, Stone, () => rate.SetActive(false));
         menu.RateUsDialog = rate;
+        Focus(rate, later.Focus, play.Focus);
+
+        // Added before the controller, whose entry may open the rate prompt over it.
+        Focus(controller, play.Focus);
 
         controller.AddComponent(menu);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntYard.Game.Menus;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
@@ -113,6 +114,21 @@ public static class MenuKit
     /// <summary>A dialog button on the bottom edge of a card; <paramref name="slot"/> −1, 0 or 1 places it left, centre or right.</summary>
     public static Button DialogButton(SceneObject card, string name, string label, int slot, Color color, Action onClick) =>
         Button(card, name, label, Bottom, new Vector2(slot * 170f, 28f), new Vector2(220f, 84f), color, onClick, 34f);
+
+    /// <summary>
+    /// Keyboard and gamepad players find the focus where <paramref name="focus"/> puts it each time
+    /// <paramref name="panel"/> is switched on, and on <paramref name="after"/> once it is
+    /// switched off again: a dialog announces itself by taking the focus.
+    /// </summary>
+    public static void Focus(SceneObject panel, Action focus, Action? after = null)
+    {
+        var events = panel.GetComponent<InvokeEvents>() ?? panel.AddComponent<InvokeEvents>();
+        events.onEnable.AddListener(focus);
+        if (after is not null)
+        {
+            events.onDisable.AddListener(after);
+        }
+    }
 
     /// <summary>The loading panel with its 0..100 bar; authored switched off, drawn over everything.</summary>
     public static (SceneObject Panel, Slider Bar) LoadingPanel(Scene scene)

@@ -89,26 +89,31 @@ public sealed class VehicleSelectionScene : SceneDefinition
         garage.buyBtn.SetActive(false);
 
         garage.backbutton = Button(canvas, "Back", "Back", BottomLeft, new Vector2(36f, 30f), new Vector2(220f, 100f), Stone, garage.BackButtonFun, 42f).Object;
-        Button(canvas, "Next", "Next ▶", BottomRight, new Vector2(-36f, 30f), new Vector2(260f, 110f), Grass, garage.NextBtnFun, 50f);
+        var next = Button(canvas, "Next", "Next ▶", BottomRight, new Vector2(-36f, 30f), new Vector2(260f, 110f), Grass, garage.NextBtnFun, 50f);
 
         // Made before the dialogs, so an open dialog's dim layer covers it.
         Button(canvas, "FreeCoins", "+100 Free", TopLeft, new Vector2(356f, -130f), new Vector2(200f, 70f), Tangerine, () => garage.rewardvideodialog.SetActive(true), 32f);
         var (offer, offerCard) = Dialog(canvas, "RewardOffer", "Free coins!", "Watch a short video\nand get 100 coins.", new Vector2(640f, 380f), Tangerine);
-        DialogButton(offerCard, "Watch", "▶ Watch", -1, Grass, garage.showAd);
+        var watch = DialogButton(offerCard, "Watch", "▶ Watch", -1, Grass, garage.showAd);
         DialogButton(offerCard, "NoThanks", "No Thanks", 1, Stone, () => offer.SetActive(false));
         garage.rewardvideodialog = offer;
+        Focus(offer, watch.Focus, next.Focus);
 
         var (unlock, unlockCard) = Dialog(canvas, "UnlockDialog", "Buy this car?", "Spend your coins\nto drive this car?", new Vector2(640f, 380f), Sunshine);
-        DialogButton(unlockCard, "UnlockYes", "Yes", -1, Grass, garage.UnlockYesFun);
+        var yes = DialogButton(unlockCard, "UnlockYes", "Yes", -1, Grass, garage.UnlockYesFun);
         DialogButton(unlockCard, "UnlockNo", "No", 1, Cherry, garage.UnlockNoBtn);
         garage.unlockDialog = unlock;
+        Focus(unlock, yes.Focus, next.Focus);
 
         var (cash, cashCard) = Dialog(canvas, "NotEnoughCoins", "Not enough coins", "Win levels or watch a video\nto earn more coins!", new Vector2(680f, 380f), Cherry);
-        DialogButton(cashCard, "CashOk", "OK", 0, Grass, garage.CashOKBtnFun);
+        var ok = DialogButton(cashCard, "CashOk", "OK", 0, Grass, garage.CashOKBtnFun);
         garage.insuficientCash = cash;
+        Focus(cash, ok.Focus, next.Focus);
 
-        garage.rewardsucceded = Notice(canvas, "RewardThanks", "Thank you!", "100 coins are yours.", Grass);
-        garage.rewardfailed = Notice(canvas, "RewardMissed", "No video", "Please try again later.", Stone);
+        garage.rewardsucceded = Notice(canvas, "RewardThanks", "Thank you!", "100 coins are yours.", Grass, next);
+        garage.rewardfailed = Notice(canvas, "RewardMissed", "No video", "Please try again later.", Stone, next);
+
+        Focus(controller, next.Focus);
 
         controller.AddComponent(garage);
     }
@@ -124,10 +129,11 @@ public sealed class VehicleSelectionScene : SceneDefinition
         return padlock;
     }
 
-    private static SceneObject Notice(SceneObject canvas, string name, string title, string message, Color accent)
+    private static SceneObject Notice(SceneObject canvas, string name, string title, string message, Color accent, Button after)
     {
         var (root, card) = Dialog(canvas, name, title, message, new Vector2(600f, 340f), accent);
-        DialogButton(card, name + "Ok", "OK", 0, Grass, () => root.SetActive(false));
+        var ok = DialogButton(card, name + "Ok", "OK", 0, Grass, () => root.SetActive(false));
+        Focus(root, ok.Focus, after.Focus);
         return root;
     }
 }

@@ -29,6 +29,9 @@ public sealed class Monkey(int seed)
 
     public int Drags { get; private set; }
 
+    /// <summary>The button pressed last, and the frame of the engine it was pressed in.</summary>
+    public (string Button, long Frame)? LastPress { get; private set; }
+
     /// <summary>Chooses this frame's input for <paramref name="engine"/>; call before the frame.</summary>
     public void BeforeFrame(Engine engine)
     {
@@ -47,7 +50,7 @@ public sealed class Monkey(int seed)
         var roll = random.NextDouble();
         if (roll < 0.05)
         {
-            Click(engine);
+            MonkeyHand.Of(engine).Pending = () => Click(engine);
         }
         else if (roll < 0.09)
         {
@@ -100,7 +103,9 @@ public sealed class Monkey(int seed)
         {
             return;
         }
-        clickables[random.Next(clickables.Count)].Click();
+        var chosen = clickables[random.Next(clickables.Count)];
+        LastPress = (Clickables.Describe(chosen), engine.Time.FrameCount);
         Clicks++;
+        chosen.Click();
     }
 }

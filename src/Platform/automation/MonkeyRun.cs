@@ -40,9 +40,13 @@ public sealed class MonkeyRun(Func<Engine> startGame, Func<Engine, string?> inva
             while (engine is not null && Played < Frames)
             {
                 Played++;
-                // A pressed button runs its handler straight away, before the frame.
-                if (!Guard(() => Monkey.BeforeFrame(engine), "pressing a button") || !Guard(() => engine.RunFrame(frameStep), "in a frame"))
+                Monkey.BeforeFrame(engine);
+                if (!Guard(() => engine.RunFrame(frameStep), "in a frame"))
                 {
+                    if (Monkey.LastPress is { } press && press.Frame == engine.Time.FrameCount)
+                    {
+                        Failure += $" (pressing {press.Button})";
+                    }
                     break;
                 }
                 if (engine.Scenes.Active is { } scene && scenesSeen.Add(scene.Name))

@@ -27,7 +27,7 @@ internal sealed class FullScreenAdView(ServiceOverlays overlays)
             InterstitialAd => ("Interstitial", "A full-screen ad between two screens."),
             _ => ($"Interstitial at {overlays.Tidewell.ShowingLocation}", "A full-screen ad of the second network."),
         };
-        var card = f.Centred(150f, 760f, 330f);
+        var card = f.Centred(150f, 760f, shown is RewardedAd ? 330f : 250f);
         gui.DrawList.Box(card, Card, f.Px(28), f.Px(3), Color.White.WithAlpha(0.35f));
         gui.DrawList.Text(new Rect(card.X, card.Y + f.Px(30), card.Width, f.Px(90)), "Test Ad", f.Px(80), Color.White);
         gui.DrawList.Text(new Rect(card.X, card.Y + f.Px(130), card.Width, f.Px(44)), kind, f.Px(34), OverlayControls.TestBadge);

@@ -30,6 +30,24 @@ public sealed class ConsentFlowTests
     }
 
     [Fact]
+    public void FirstStart_AMousePressOnTheDrawnAcceptButton_AcceptsTheTermsAndMovesOn()
+    {
+        using var game = new AdsFixture(termsAccepted: false);
+        var accept = ServiceOverlays.Install(game.Engine).Button(ServiceOverlays.DialogCloseName);
+        Assert.Equal("Accept", accept.ClickLabel);
+        var at = accept.ScreenRect!.Value.Center;
+
+        game.Engine.Input.SetPointer(at, true);
+        game.Host.Frame();
+        Assert.Equal(SceneNames.Start, game.ActiveScene);
+        game.Engine.Input.SetPointer(at, false);
+        game.Host.Frame();
+        Assert.Equal(1, game.Log.Count("Accepted Terms of Service"));
+        Assert.Equal(SceneNames.Splash, game.ActiveScene);
+        Assert.Null(ConsentKit.Of(game.Engine).Current);
+    }
+
+    [Fact]
     public void LaterStart_ShowsNoDialog_AndGoesStraightOn()
     {
         using var game = new AdsFixture(termsAccepted: true);

@@ -1,6 +1,8 @@
+using System.Numerics;
 using StuntYard.Game.Ads;
 using StuntYard.Game.State;
 using StuntYard.Platform.Services;
+using StuntYard.Platform.Ui;
 
 namespace StuntYard.Game.Tests.Ads;
 
@@ -44,6 +46,25 @@ public sealed class DemoSceneTests
         game.Host.Frame();
         Assert.Empty(game.Velta.VisibleBanners);
         Assert.Equal("Interstitial is not ready yet", game.Log.Lines[^1]);
+    }
+
+    [Fact]
+    public void Panel_IsDrawnInTheWindow_AndAMousePressOnAButtonCallsItsOperation()
+    {
+        using var game = new AdsFixture();
+        game.Engine.Scenes.Load(SceneNames.AdTest);
+        game.Host.Frame();
+        var commands = game.Engine.Gui().DrawList.Commands;
+        Assert.Contains(commands, c => c.Kind == UiDrawKind.Text && c.Text == "Request\nBanner" && c.FontPixels == 44);
+
+        var (x, y, w, h) = DemoScene.ButtonRect(0, 1280, 720);
+        var at = new Vector2(x + (w / 2), y + (h / 2));
+        game.Engine.Input.SetPointer(at, true);
+        game.Host.Frame();
+        game.Engine.Input.SetPointer(at, false);
+        game.Host.Frame();
+        game.Settle();
+        Assert.Equal(AdPosition.TopLeft, Assert.Single(game.Velta.VisibleBanners).Position);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using StuntYard.Game.Play;
+using StuntYard.Game.Scenes;
+using StuntYard.Game.Scenes.Courses;
 using StuntYard.Game.State;
 using StuntYard.Game.Tests.Play;
 using Xunit.Abstractions;
@@ -16,12 +18,11 @@ public sealed class CourseLevelTests(ITestOutputHelper output) : IDisposable
     [MemberData(nameof(Levels))]
     public void The_autopilot_completes_every_level_with_the_first_car_within_its_time(int level)
     {
-        var scene = new CourseLevelScene();
-        var f = new PlayFixture(scene.Build, level, vehicle: 1).Start();
+        var f = new PlayFixture(new GamePlayScene().Build, level, vehicle: 1).Start();
         AutopilotSwitch.Install(f.Engine).Enabled = true;
         var hud = HudCameraScript.instance;
         hud.objectiveOkDialog();
-        var course = scene.Courses[level - 1];
+        var course = CourseCatalogue.Layout(level);
         var most = course.LevelTime + (30f * course.CheckPoints.Count);
         var ended = f.Host.RunUntil(() => f.Store.GetString(ProgressKeys.GameOver) != "", most + 5f);
 

@@ -16,6 +16,7 @@ public sealed class MenuFlowTests : IDisposable
     [Theory]
     [InlineData("menu-chain.txt")]
     [InlineData("garage-purchase.txt")]
+    [InlineData("keyboard.txt")]
     public void Scenario_RunsToItsEnd(string scenario) => Assert.Null(game.Run(GameFlowFixture.Scenario(scenario)));
 
     [Fact]

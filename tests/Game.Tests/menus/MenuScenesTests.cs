@@ -55,6 +55,20 @@ public sealed class MenuScenesTests
         Assert.True(Scale(1) > Scale(4), "the strip stops at level 1");
     }
 
+    [Fact]
+    public void LevelStrip_OpensAtTheHighestOpenLevel()
+    {
+        using var fixture = new MenuFixture(new LevelSelectionScene().Build);
+        fixture.Store.SetInt(ProgressKeys.UnlockedLevel, 7);
+        fixture.Enter();
+        fixture.Frames(30);
+        var tiles = fixture.Scene.FindObjectOfType<Levelselection>()!.levelButton;
+
+        Assert.Equal("Level7", fixture.Engine.Ui().Focused?.Name);
+        var biggest = tiles.MaxBy(t => t.Transform.LocalScale.X)!;
+        Assert.Equal("Level7", biggest.Name);
+    }
+
     [Theory]
     [InlineData(ProgressKeys.Outcomes.LevelComplete, "LevelComplete", true, false)]
     [InlineData(ProgressKeys.Outcomes.Crash, "Crash", false, true)]
@@ -153,6 +167,39 @@ public sealed class MenuScenesTests
         var late = canvas.Children.Skip(firstDialog).Where(c => !dialogs.Contains(c) && c.GetComponentInChildren<Button>(includeInactive: true) is not null);
         Assert.Empty(late.Select(c => c.Name));
         Assert.All(dialogs, d => Assert.False(d.ActiveSelf, d.Name));
+    }
+
+    [Theory]
+    [InlineData(SceneNames.MainMenu, 1, "Play")]
+    [InlineData(SceneNames.VehicleSelection, 1, "Next")]
+    [InlineData(SceneNames.LevelSelection, 1, "Level1")]
+    [InlineData(SceneNames.GameOver, 14, "Next")]
+    [InlineData(SceneNames.GameOver, 15, "Restart")]
+    public void Entry_PutsTheKeyboardFocusOnTheWayForward(string name, int level, string focused)
+    {
+        var definition = GameCatalogue.Create().BuildList.Single(s => s.Name == name);
+        using var fixture = new MenuFixture(definition.Build);
+        fixture.Store.SetInt(ProgressKeys.Level, level);
+        fixture.Enter();
+
+        Assert.Equal(focused, fixture.Engine.Ui().Focused?.Name);
+    }
+
+    [Fact]
+    public void Dialog_TakesTheFocusWhileOpen_AndGivesItBack()
+    {
+        using var fixture = new MenuFixture(new VehicleSelectionScene().Build);
+        fixture.Store.SetInt(ProgressKeys.TotalEarning, 5000);
+        fixture.Enter();
+        var garage = fixture.Scene.FindObjectOfType<VehicleSelection>()!;
+        garage.RightFun();
+        fixture.Frames(1);
+
+        garage.NextBtnFun();
+        Assert.True(garage.unlockDialog.ActiveSelf);
+        Assert.Equal("UnlockYes", fixture.Engine.Ui().Focused?.Name);
+        garage.UnlockNoBtn();
+        Assert.Equal("Next", fixture.Engine.Ui().Focused?.Name);
     }
 
     private static SceneObject Find(MenuFixture fixture, string name) =>

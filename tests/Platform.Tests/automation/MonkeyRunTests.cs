@@ -64,9 +64,28 @@ public sealed class MonkeyRunTests
         var failure = run.Run();
 
         Assert.NotNull(failure);
-        Assert.StartsWith("unhandled exception pressing a button: InvalidOperationException: the garage door is stuck", failure);
+        Assert.StartsWith("unhandled exception in a frame: InvalidOperationException: the garage door is stuck", failure);
+        Assert.EndsWith("(pressing \"Broken\")", failure);
         Assert.InRange(run.Played, 1, 2999);
         Assert.StartsWith($"monkey seed 5: frame {run.Played}: unhandled exception", run.Summary());
+    }
+
+    [Fact]
+    public void Buttons_are_pressed_only_once_their_scene_has_started()
+    {
+        // "Level" reads its first frame's time in its start; its button needs that.
+        var catalogue = new SceneCatalogue();
+        catalogue.Add("Menu", scene => Button(scene, "Play", () => scene.Engine.Scenes.LoadAsync("Level")));
+        catalogue.Add("Level", scene =>
+        {
+            var level = scene.CreateObject("Level").AddComponent<StartedFlag>();
+            Button(scene, "Back", () =>
+            {
+                Assert.True(level.HasStarted);
+                scene.Engine.Scenes.Load("Menu");
+            });
+        });
+        Assert.Null(Monkey(() => new Engine(catalogue), frames: 6000).Run());
     }
 
     [Fact]
@@ -101,5 +120,12 @@ public sealed class MonkeyRunTests
     {
         run.Run();
         return run.Summary();
+    }
+
+    private sealed class StartedFlag : Component
+    {
+        public bool HasStarted { get; private set; }
+
+        protected internal override void Start() => HasStarted = true;
     }
 }

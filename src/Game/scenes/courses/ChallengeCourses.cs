@@ -23,7 +23,7 @@ internal static class ChallengeCourses
         s.CheckPoint();
         s.Drive(-10, 750).Lava(10, 140, -1).Lava(10, 140, 1).Coins(20, 130, 8);
         s.Finish();
-        return s.Done(57);
+        return s.Done(62);
     }
 
     public static CourseLayout Twelve()
@@ -34,7 +34,7 @@ internal static class ChallengeCourses
         s.Drive(100, 270).Coins(20, 60, 4).Football(70).Water(20, 130, 1);
         s.CheckPoint();
         var c = s.Drive(100, 440);
-        c.Bridge(20, 60, 3f, 5, 14);
+        c.Bridge(40, 60, 3f, 5, 14);
         c.Coins(130, 160, 3);
         s.CheckPoint();
         var d = s.Drive(-20, 540).Pad(20);
@@ -45,7 +45,7 @@ internal static class ChallengeCourses
         s.CheckPoint();
         s.Drive(80, 800).Coins(20, 120, 8).Water(20, 120, -1);
         s.Finish();
-        return s.Done(63);
+        return s.Done(68);
     }
 
     public static CourseLayout Thirteen()
@@ -61,7 +61,7 @@ internal static class ChallengeCourses
         s.Drive(110, 470).Lava(20, 160, -1).Crates(40).Football(80).Coins(100, 160, 5);
         s.CheckPoint();
         var d = s.Drive(0, 580);
-        d.Plateau(20, 50, 5f, 24);
+        d.Plateau(36, 50, 5f, 24);
         s.CheckPoint();
         var e = s.Drive(0, 740).Pad(15);
         var next = e.Jump(25, 3f, 14, 6, 1f);
@@ -69,7 +69,7 @@ internal static class ChallengeCourses
         s.CheckPoint();
         s.Drive(-100, 820).Coins(20, 110, 6);
         s.Finish();
-        return s.Done(65);
+        return s.Done(70);
     }
 
     public static CourseLayout Fourteen()
@@ -82,7 +82,7 @@ internal static class ChallengeCourses
         s.Drive(-110, 340).Lava(20, 140, -1).Lava(20, 140, 1).Coins(20, 140, 8);
         s.CheckPoint();
         var c = s.Drive(-110, 510).Lamps(10, 160, 20);
-        c.Bridge(20, 70, 3f, 6, 14);
+        c.Bridge(40, 70, 3f, 6, 14);
         s.CheckPoint();
         s.Drive(10, 610).Crates(30).WoodBoxes(60).Football(90).Lava(20, 140, 1);
         s.CheckPoint();
@@ -91,7 +91,7 @@ internal static class ChallengeCourses
         s.CheckPoint();
         s.Drive(10, 900).Lamps(10, 110, 20).Lava(10, 110, -1).Coins(20, 110, 6);
         s.Finish();
-        return s.Done(65);
+        return s.Done(71);
     }
 
     public static CourseLayout Fifteen()
@@ -102,12 +102,12 @@ internal static class ChallengeCourses
         a.Pad(next + 6).Jump(next + 16, 3f, 14, 7, 1f);
         s.CheckPoint();
         var b = s.Drive(110, 340);
-        b.Bridge(20, 70, 3f, 5, 14);
+        b.Bridge(36, 70, 3f, 5, 14);
         s.CheckPoint();
         s.Drive(110, 500).Lava(20, 150, 1).Lava(20, 150, -1).Crates(40).WoodBoxes(80).Football(110);
         s.CheckPoint();
         var d = s.Drive(-10, 610);
-        d.Plateau(20, 50, 5f, 24);
+        d.Plateau(36, 50, 5f, 24);
         s.CheckPoint();
         var e = s.Drive(-10, 780).Pad(15);
         next = e.Jump(25, 3f, 14, 6, 1f);
@@ -115,6 +115,6 @@ internal static class ChallengeCourses
         s.CheckPoint();
         s.Drive(90, 880).Lamps(10, 120, 20).Coins(20, 120, 8).Water(20, 120, -1);
         s.Finish();
-        return s.Done(68);
+        return s.Done(73);
     }
 }

@@ -17,7 +17,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(90, 420).Football(50, 3).Football(70, -4).Coins(80, 140, 6);
         s.Finish();
-        return s.Done(40);
+        return s.Done(45);
     }
 
     public static CourseLayout Five()
@@ -31,7 +31,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(0, 400).Lamps(20, 120).Crates(90);
         s.Finish();
-        return s.Done(50);
+        return s.Done(55);
     }
 
     public static CourseLayout Six()
@@ -44,7 +44,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(-100, 450).Crates(40).Coins(60, 130, 6);
         s.Finish();
-        return s.Done(40);
+        return s.Done(47);
     }
 
     public static CourseLayout Seven()
@@ -60,7 +60,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(0, 520).Lamps(10, 140, 15).Crates(70).Coins(90, 130, 4);
         s.Finish();
-        return s.Done(50);
+        return s.Done(56);
     }
 
     public static CourseLayout Eight()
@@ -75,7 +75,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(20, 520).Football(40).Football(60, 2).Coins(80, 140, 5);
         s.Finish();
-        return s.Done(52);
+        return s.Done(58);
     }
 
     public static CourseLayout Nine()
@@ -93,7 +93,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(-20, 660).Crates(40).Coins(60, 120, 5);
         s.Finish();
-        return s.Done(60);
+        return s.Done(66);
     }
 
     public static CourseLayout Ten()
@@ -112,6 +112,6 @@ internal static class CombiningCourses
         s.CheckPoint();
         s.Drive(-10, 680).Lamps(10, 130).Coins(20, 120, 8);
         s.Finish();
-        return s.Done(62);
+        return s.Done(68);
     }
 }

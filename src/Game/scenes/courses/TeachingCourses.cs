@@ -14,7 +14,7 @@ internal static class TeachingCourses
             .Football(100, 8)
             .Football(140, -8);
         s.Finish();
-        return s.Done(30);
+        return s.Done(37);
     }
 
     public static CourseLayout Two()
@@ -26,7 +26,7 @@ internal static class TeachingCourses
         s.CheckPoint();
         s.Drive(70, 260).Coins(20, 110, 6).WoodBoxes(70, 2);
         s.Finish();
-        return s.Done(35);
+        return s.Done(43);
     }
 
     public static CourseLayout Three()
@@ -40,6 +40,6 @@ internal static class TeachingCourses
         var down = second.Plateau(40, 30, 2f, 12);
         second.Coins(down + 10, 130, 5).Football(30, -7);
         s.Finish();
-        return s.Done(35);
+        return s.Done(43);
     }
 }

@@ -18,7 +18,10 @@ internal static class GuidanceArrow
     private static readonly Vector4 Rim = new(1f, 1f, 1f, 1f);
 
     public const float Reach = 2.6f;
-    public const float FloatHeight = 2.3f;
+    public const float FloatHeight = 2.1f;
+
+    /// <summary>The arrow dips its nose so its top faces the chase camera behind and above the car.</summary>
+    private const float Tilt = 28f;
 
     public static SceneObject Build(SceneObject controller)
     {
@@ -28,6 +31,8 @@ internal static class GuidanceArrow
 
         var look = arrow.CreateChild("Arrow Look");
         look.Transform.LocalPosition = new Vector3(0f, FloatHeight, 0.2f);
+        look.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(-Tilt, 0f, 0f));
+        look.Transform.LocalScale = new Vector3(0.95f);
         Piece(look, "Shaft", new Vector3(0f, 0f, -0.35f), new Vector3(0.42f, 0.22f, 1.1f), Pink, 0f);
         foreach (var side in new[] { -1f, 1f })
         {
