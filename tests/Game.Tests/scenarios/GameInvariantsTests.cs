@@ -1,7 +1,6 @@
 using StuntYard.Game.Ads;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
-using StuntYard.Game.Tests.Menus;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.Tests.Scenarios;
@@ -11,9 +10,9 @@ namespace StuntYard.Game.Tests.Scenarios;
 public sealed class GameInvariantsTests
 {
     /// <summary>The game past its terms and into the splash, where the ad service is kept across loads.</summary>
-    private static GameFlowFixture Running()
+    private static WholeGame Running()
     {
-        var game = new GameFlowFixture();
+        var game = new WholeGame();
         game.Engine.Store.SetInt(ProgressKeys.GDPRShown, 1);
         game.Engine.Start();
         game.Host.Frames(3);

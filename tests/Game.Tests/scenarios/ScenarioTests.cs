@@ -1,7 +1,5 @@
 using StuntYard.Game.State;
-using StuntYard.Game.Tests.Menus;
 using StuntYard.Platform.Audio;
-using StuntYard.Platform.Services;
 
 namespace StuntYard.Game.Tests.Scenarios;
 
@@ -12,7 +10,7 @@ namespace StuntYard.Game.Tests.Scenarios;
 [Collection(GameStaticsCollection.Name)]
 public sealed class ScenarioTests : IDisposable
 {
-    private readonly GameFlowFixture game = new();
+    private readonly WholeGame game = new();
 
     public void Dispose() => game.Dispose();
 
@@ -22,17 +20,17 @@ public sealed class ScenarioTests : IDisposable
     [InlineData("free-drive-skip.txt", new[] { SceneNames.MainMenu, SceneNames.FreeMode, SceneNames.GameOver })]
     public void Scenario_plays_to_its_end(string scenario, string[] scenes)
     {
-        ScenarioFiles.SkipUntilBuilt(scenes);
-        var failure = game.Run(ScenarioFiles.Read(scenario));
+        WholeGame.SkipUntilBuilt(scenes);
+        var failure = game.Play(scenario);
         Assert.True(failure is null, failure);
     }
 
     [SkippableFact]
     public void Turning_personalised_ads_off_in_the_consent_dialog_holds_from_the_next_request_on()
     {
-        ScenarioFiles.SkipUntilBuilt(SceneNames.MainMenu, SceneNames.VehicleSelection);
-        Assert.Null(game.Run(ScenarioFiles.Read("consent-personalised-off.txt")));
-        var flags = VeltaMobileAds.Of(game.Engine).Requests.Select(r => r.Extras["npa"]).ToArray();
+        WholeGame.SkipUntilBuilt(SceneNames.MainMenu, SceneNames.VehicleSelection);
+        Assert.Null(game.Play("consent-personalised-off.txt"));
+        var flags = game.Ads.Requests.Select(r => r.Extras["npa"]).ToArray();
         var firstOff = Array.IndexOf(flags, "1");
         Assert.True(firstOff > 0, string.Join(",", flags));
         Assert.All(flags[..firstOff], f => Assert.Equal("0", f));
@@ -42,8 +40,8 @@ public sealed class ScenarioTests : IDisposable
     [SkippableFact]
     public void Leaving_a_paused_level_through_its_menu_button_restores_time_and_sound()
     {
-        ScenarioFiles.SkipUntilBuilt(SceneNames.GamePlay, SceneNames.MainMenu);
-        Assert.Null(game.Run(ScenarioFiles.Read("pause-menu-home.txt")));
+        WholeGame.SkipUntilBuilt(SceneNames.GamePlay, SceneNames.MainMenu);
+        Assert.Null(game.Play("pause-menu-home.txt"));
         Assert.Equal((1f, 1f), (game.Engine.Time.TimeScale, game.Engine.Audio().Volume));
     }
 }
