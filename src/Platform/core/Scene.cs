@@ -88,7 +88,40 @@ public sealed class Scene
     public IEnumerable<SceneObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
 
     /// <summary>The first active object with that tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => AllObjects().FirstOrDefault(o => o.ActiveInHierarchy && o.CompareTag(tag));
+    public SceneObject? FindWithTag(string tag)
+    {
+        // Controllers look for tagged objects every few frames in scenes of thousands of
+        // objects, so the walk skips switched-off branches and allocates nothing.
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (FindActiveWithTag(roots[i], tag) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActiveWithTag(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return null;
+        }
+        if (obj.CompareTag(tag))
+        {
+            return obj;
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FindActiveWithTag(children[i], tag) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
 
     public IEnumerable<SceneObject> FindObjectsWithTag(string tag) => AllObjects().Where(o => o.ActiveInHierarchy && o.CompareTag(tag));
 
