@@ -27,7 +27,7 @@ public static class CommandLine
           --monkey SEED         random input through every scene (with --frames N)
           --frames N            number of frames to run
           --bench               autopilot run of each level, one JSON line per level
-          --level N             the level to run (with --bench) or to start
+          --level N             the level to run (with --bench or --render-bench) or to start
           --render-bench        in the window, show every scene a few seconds; one JSON line per scene (load, frame rate)
           --help                show this text
         """;
