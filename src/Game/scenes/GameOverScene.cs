@@ -26,7 +26,7 @@ public sealed class GameOverScene : SceneDefinition
     public override void Build(Scene scene)
     {
         MenuStage.Lighting(scene, Color.FromHex("#3FA7F5"), Color.FromHex("#D9F1FF"), Color.FromHex("#7FD36B"));
-        MenuStage.CirclingCamera(scene, new Vector3(0f, 3.6f, -9f), new Vector3(0f, 1f, 0f), speedMod: 0.8f);
+        MenuStage.CirclingCamera(scene, new Vector3(0f, 3.6f, -9.5f), new Vector3(0f, 1.4f, 0f), speedMod: 0.8f);
         MenuStage.Props(scene, Vector3.Zero, 11f);
         var podium = MenuStage.Stand(scene, "Podium", new Vector3(0f, 0.6f, 0f), 5f);
         Primitives.CreateCylinder(null, "Step", new Vector3(5.6f, 0.6f, 5.6f), Sunshine.ToVector4(), new Vector3(0f, -0.5f, 0f), podium, collider: false);
@@ -79,6 +79,10 @@ public sealed class GameOverScene : SceneDefinition
         // After the last level there is no next button: the focus starts on retry.
         void FocusNext() => (next.Object.ActiveSelf ? next : restart).Focus();
 
+        var share = controller.AddComponent<ShareAndRate>();
+        Button(canvas, "Share", "Share", BottomLeft, new Vector2(16f, 30f), new Vector2(140f, 110f), Sky, share.OnAndroidTextSharingClick, 34f);
+        Button(canvas, "RateStore", "Rate ★", BottomRight, new Vector2(-16f, 30f), new Vector2(140f, 110f), Sunshine, share.RateUs, 34f);
+
         var (rate, rateCard) = Dialog(canvas, "RateDialog", "Great driving!", "Do you like StuntYard?\nGive it five stars!", new Vector2(640f, 380f), Sunshine);
         DialogButton(rateCard, "RateNow", "★ Rate", -1, Grass, results.rateusnow);
         var later = DialogButton(rateCard, "RateLater", "Later", 1, Stone, results.rateuslater);
@@ -92,7 +96,8 @@ public sealed class GameOverScene : SceneDefinition
     /// <summary>An outcome banner across the top: a coloured band with a title and a line under it, authored switched off.</summary>
     private static SceneObject Banner(SceneObject canvas, string name, string title, string line, Color color)
     {
-        var banner = Box(canvas, name, Top, new Vector2(0f, -24f), BannerSize, color, 40f, 5f).Object;
+        // Low enough to leave the top right corner to the ad banner, even in a narrow window.
+        var banner = Box(canvas, name, Top, new Vector2(0f, -92f), BannerSize, color, 40f, 5f).Object;
         Text(banner, "Title", title, Top, new Vector2(0f, -8f), new Vector2(BannerSize.X - 40f, 90f), 76f, Color.White, 6f);
         Text(banner, "Line", line, Bottom, new Vector2(0f, 10f), new Vector2(BannerSize.X - 40f, 44f), 32f, Color.White, 3f);
         banner.SetActive(name == "Results");
