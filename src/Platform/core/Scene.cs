@@ -305,6 +305,11 @@ public sealed class Scene
 
     private void Unregister(Component c)
     {
+        // An unloading scene drops its lists whole; removing thousands one by one is quadratic.
+        if (IsUnloading)
+        {
+            return;
+        }
         fixedSteppers.Remove(c);
         steppers.Remove(c);
         lateSteppers.Remove(c);
@@ -312,6 +317,8 @@ public sealed class Scene
     }
 
     /// <summary>Makes the scene live: every active object's components wake, then are enabled; starts follow in the frame loop.</summary>
+    private bool IsUnloading { get; set; }
+
     internal void Activate()
     {
         IsLive = true;
@@ -339,10 +346,15 @@ public sealed class Scene
 
     internal void Unload()
     {
+        IsUnloading = true;
         foreach (var root in roots.ToArray())
         {
             DestroyNow(root);
         }
+        fixedSteppers.Clear();
+        steppers.Clear();
+        lateSteppers.Clear();
+        pendingStarts.Clear();
         destroyQueue.Clear();
         componentDestroyQueue.Clear();
         Routines.StopAll();
