@@ -93,7 +93,40 @@ public sealed class Scene
     }
 
     /// <summary>The first active object with that tag, or null.</summary>
-    public SceneObject? FindWithTag(string tag) => FirstActiveWithTag(roots, tag);
+    public SceneObject? FindWithTag(string tag)
+    {
+        // Controllers look for tagged objects every few frames in scenes of thousands of
+        // objects, so the walk skips switched-off branches and allocates nothing.
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (FindActiveWithTag(roots[i], tag) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    private static SceneObject? FindActiveWithTag(SceneObject obj, string tag)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return null;
+        }
+        if (obj.CompareTag(tag))
+        {
+            return obj;
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (FindActiveWithTag(children[i], tag) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
 
     public IEnumerable<SceneObject> FindObjectsWithTag(string tag)
     {
@@ -130,27 +163,6 @@ public sealed class Scene
             into.Add(o);
             Collect(o.Children, into, activeOnly);
         }
-    }
-
-    private static SceneObject? FirstActiveWithTag(IReadOnlyList<SceneObject> objects, string tag)
-    {
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var o = objects[i];
-            if (!o.ActiveInHierarchy)
-            {
-                continue;
-            }
-            if (o.CompareTag(tag))
-            {
-                return o;
-            }
-            if (FirstActiveWithTag(o.Children, tag) is { } below)
-            {
-                return below;
-            }
-        }
-        return null;
     }
 
     private static SceneObject? FirstNamed(IReadOnlyList<SceneObject> objects, string name)
