@@ -15,6 +15,9 @@ public static class DentableParts
     /// <summary>Grid cells along the longest edge of a face; shorter edges get fewer, so the cells stay square-ish.</summary>
     public const int DefaultCells = 8;
 
+    /// <summary>The parts of a car's model that dent; every car has a body, most a cabin.</summary>
+    public static readonly string[] CarParts = ["Body", "Cabin", "Nose", "Bumper"];
+
     /// <summary>
     /// Gives <paramref name="root"/> a <see cref="MeshDamage"/> denting the named box parts
     /// below it (missing names are skipped), with the crash clip loud for hard hits and soft

@@ -1,9 +1,9 @@
 using System.Numerics;
-using StuntYard.Game.Course;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes.Cars;
 using StuntYard.Game.Scenes.Courses;
 using StuntYard.Game.Scenes.FreeMode;
+using StuntYard.Game.Scenes.Targets;
 using StuntYard.Game.State;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
@@ -18,9 +18,6 @@ namespace StuntYard.Game.Scenes;
 /// </summary>
 public sealed class FreeModeScene : SceneDefinition
 {
-    /// <summary>Parts of a car's model that dent; every car has a body, most a cabin.</summary>
-    public static readonly string[] DentedCarParts = ["Body", "Cabin", "Nose", "Bumper"];
-
     public override string Name => SceneNames.FreeMode;
 
     public override void Build(Scene scene)
@@ -29,13 +26,8 @@ public sealed class FreeModeScene : SceneDefinition
         var park = CourseBuilder.Build(scene, ParkLayout.Create());
         park.Root.Name = "Park";
         park.Root.SetActive(true);
-        // Roads, ramps and decks are hard: a car keeps its shape landing on them.
-        foreach (var piece in park.Root.Transform.Find("Track")!.Object.SelfAndDescendants())
-        {
-            piece.Tag = ParkTags.Concrete;
-        }
         var props = park.Root.CreateChild("Targets");
-        var brokenBoard = ParkTargets.Build(props, clips.Crash);
+        ParkTargets.Build(props, clips.Crash);
         ParkTraffic.Build(park.Root.CreateChild("Traffic"), clips.Crash);
 
         var start = scene.CreateObject("Start");
@@ -48,7 +40,6 @@ public sealed class FreeModeScene : SceneDefinition
             cars[i] = CarFactory.Create(scene, i);
             cars[i].Transform.Position = park.SpawnPosition;
             cars[i].Transform.Rotation = park.SpawnRotation;
-            DentableParts.Add(cars[i], clips.Crash, DentedCarParts);
             cars[i].SetActive(false);
         }
         var carPlaces = cars.Select(c => c.Transform).ToArray();
@@ -89,8 +80,11 @@ public sealed class FreeModeScene : SceneDefinition
 
         foreach (var car in cars)
         {
-            car.AddComponent(new GetPoints { foot = hud.Foot, tri = hud.Tri, vlc = hud.Vlc, prefab = brokenBoard.Transform });
             car.GetComponent<DrivingInput>()!.Controls = hud.Controls;
         }
+        TargetScoring.Equip(scene, cars);
+
+        var playTime = scene.CreateObject("PlayTime");
+        playTime.AddComponent(new PlayTimeReminder { timer = playTime.AddComponent<Play.Timer>(), label = hud.PlayTime });
     }
 }

@@ -79,6 +79,10 @@ public sealed class GameOverScene : SceneDefinition
         // After the last level there is no next button: the focus starts on retry.
         void FocusNext() => (next.Object.ActiveSelf ? next : restart).Focus();
 
+        var share = controller.AddComponent<ShareAndRate>();
+        Button(canvas, "Share", "Share", BottomLeft, new Vector2(16f, 30f), new Vector2(140f, 110f), Sky, share.OnAndroidTextSharingClick, 34f);
+        Button(canvas, "RateStore", "Rate ★", BottomRight, new Vector2(-16f, 30f), new Vector2(140f, 110f), Sunshine, share.RateUs, 34f);
+
         var (rate, rateCard) = Dialog(canvas, "RateDialog", "Great driving!", "Do you like StuntYard?\nGive it five stars!", new Vector2(640f, 380f), Sunshine);
         DialogButton(rateCard, "RateNow", "★ Rate", -1, Grass, results.rateusnow);
         var later = DialogButton(rateCard, "RateLater", "Later", 1, Stone, results.rateuslater);

@@ -34,7 +34,8 @@ public sealed class GamePlayScene : SceneDefinition
         controllerObj.AddComponent(new GamePlayPauseKeys { controller = hud });
         GuidanceArrow.Build(controllerObj);
         var coinTarget = controllerObj.CreateChild("Coin Target");
-        coinTarget.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
+        // High over the roof: a collected coin flies up out of the picture, towards the counter.
+        coinTarget.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
 
         var courses = new BuiltCourse[CourseCatalogue.Count];
         for (var i = 0; i < courses.Length; i++)
@@ -67,7 +68,7 @@ public sealed class GamePlayScene : SceneDefinition
         var cam = scene.CreateObject("FinishCamera");
         cam.Transform.Position = new Vector3(0f, 3f, 0f);
         cam.AddComponent(new Camera { Depth = 3f, FieldOfView = 55f });
-        cam.AddComponent(new SmoothFollowCSharpVehicles { distance = -8f, height = 2.2f, rotationDamping = 1.2f, heightDamping = 1.5f });
+        cam.AddComponent(new SmoothFollowCSharpVehicles { distance = -10f, height = 3f, rotationDamping = 1.2f, heightDamping = 1.5f });
         cam.AddComponent<FollowChosenCar>();
         cam.SetActive(false);
         return cam;

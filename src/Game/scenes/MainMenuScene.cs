@@ -45,6 +45,9 @@ public sealed class MainMenuScene : SceneDefinition
             menu.StartRoutine(SceneFlow.LoadingScreen(scene.Engine, SceneNames.FreeMode, v => bar.Value = v));
         }, 46f);
 
+        var share = controller.AddComponent<ShareAndRate>();
+        Button(canvas, "Share", "Share", Left, new Vector2(60f, -206f), new Vector2(210f, 60f), Sky, share.OnAndroidTextSharingClick, 30f);
+
         var row = Area(canvas, "Buttons", Bottom, new Vector2(0f, 22f), new Vector2(1232f, 96f));
         (string Name, string Label, Color Color, Action Click)[] small =
         [

@@ -20,9 +20,13 @@ public sealed class FreeModeSceneTests : IDisposable
         GetPoints.instance = null;
     }
 
-    private static ExtrasFixture Park(int? vehicle = 1)
+    private static ExtrasFixture Park(int? vehicle = 1, float? playTime = null)
     {
         var store = new MemoryKeyValueStore();
+        if (playTime is { } seconds)
+        {
+            store.SetFloat(ProgressKeys.RemaningTime, seconds);
+        }
         if (vehicle is { } v)
         {
             store.SetInt(ProgressKeys.Vehicle, v);
@@ -139,5 +143,27 @@ public sealed class FreeModeSceneTests : IDisposable
         Assert.Equal(SceneNames.GameOver, f.Scene.Name);
         Assert.Equal(150, f.Store.GetInt(ProgressKeys.Earning));
         Assert.Equal(33, f.Store.GetInt(ProgressKeys.Time));
+    }
+
+    [Fact]
+    public void AStoredPlayTime_CountsDownOnTheHud_ThenAsksForABreak()
+    {
+        var f = Park(playTime: 3f);
+        var label = f.Scene.Find("PlayTime")!.GetComponent<Label>()!;
+        Assert.True(label.Object.ActiveSelf);
+        Assert.Equal("Break in 0:02", label.Text);
+        f.Frames(60 * 3);
+        Assert.True(label.Object.ActiveSelf);
+        Assert.Equal(PlayTimeReminder.BreakText, label.Text);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(0f)]
+    public void WithoutAPlayTimeLeft_NothingShows(float? stored)
+    {
+        var f = Park(playTime: stored);
+        f.Frames(60);
+        Assert.False(f.Scene.Find("PlayTime")!.ActiveSelf);
     }
 }

@@ -1,8 +1,10 @@
+using StuntYard.Game.Ads;
 using StuntYard.Game.Course;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
 using StuntYard.Platform.App;
+using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Physics;
 using StuntYard.Platform.Render;
@@ -99,6 +101,19 @@ public sealed class GamePlaySceneTests : IDisposable
     }
 
     [Fact]
+    public void ViewAndResetPressedAsTheLevelOpens_BeforeSetUp_DoNothing()
+    {
+        var (f, _) = Open(level: 1, vehicle: 1);
+        f.Engine.Scenes.Load(SceneNames.GamePlay);
+        var hud = HudCameraScript.instance;
+        hud.switchCameraFunction();
+        hud.ResetCar1();
+        f.Frame();
+        Assert.Equal(1, hud.cameraPosition);
+        Assert.NotNull(hud.target);
+    }
+
+    [Fact]
     public void Escape_PausesOnlyARunningLevel_AndResumesIt()
     {
         var (f, hud) = Open(level: 1, vehicle: 1);
@@ -147,5 +162,26 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal(ProgressKeys.Outcomes.LevelComplete, f.Store.GetString(ProgressKeys.GameOver));
         Assert.True(force.CoinsCollect > 0);
         Assert.Contains("Trigger Entered", f.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("Restart", SceneNames.GamePlay)]
+    [InlineData("Menu", SceneNames.MainMenu)]
+    public void LeavingWhilePaused_RestoresTimeAndSound_ShowsTheLoadingBar_AndLoads(string button, string scene)
+    {
+        var (f, hud) = Open(level: 2, vehicle: 1);
+        // Switched off it never starts: it only answers the interstitial request.
+        f.Engine.Scenes.Persistent.CreateObject("Ads").AddComponent(new AdsPluginScript { Enabled = false });
+        f.Frame();
+        hud.objectiveOkDialog();
+        ButtonNamed(f, "Pause").Click();
+        f.Frame();
+        ButtonNamed(f, button).Click();
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+        Assert.Equal(1f, f.Engine.Audio().Volume);
+        Assert.True(hud.Loading.ActiveSelf);
+        Assert.Contains("Interstitial is not ready yet", f.Log.Lines);
+        Assert.True(f.Host.RunUntil(() => f.Engine.Scenes.Active != hud.Scene, 10f));
+        Assert.Equal(scene, f.SceneName);
     }
 }

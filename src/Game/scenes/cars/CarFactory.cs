@@ -50,6 +50,7 @@ public static class CarFactory
         });
         car.AddComponent(controller);
         car.AddComponent<AudioSource>();
+        DentableParts.Add(car, scene.Engine.Audio().Clips.Crash, DentableParts.CarParts);
         // Footballs wait, held still, until a car touches them.
         car.AddComponent<itemss>();
         // Asleep unless the engine's autopilot switch is on.

@@ -1,4 +1,6 @@
 using System.Numerics;
+using StuntYard.Game.Course;
+using StuntYard.Game.Scenes.Targets;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
 
@@ -55,6 +57,12 @@ public static class CourseBuilder
                     break;
             }
         }
+        // Roads, ramps, decks and walls are hard: a car keeps its shape landing on them or scraping them.
+        foreach (var solid in track.SelfAndDescendants())
+        {
+            solid.Tag = ParkTags.Concrete;
+        }
+        LevelTargets.Place(props, layout);
         var checkPoints = new List<SceneObject>();
         for (var i = 0; i < layout.CheckPoints.Count; i++)
         {

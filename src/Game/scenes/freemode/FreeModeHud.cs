@@ -15,15 +15,13 @@ internal sealed record FreeModeHudParts(
     SceneObject Loading,
     SceneObject DashFrame,
     SceneObject DashPanel,
-    SceneObject Foot,
-    SceneObject Tri,
-    SceneObject Vlc,
-    SceneObject Controls);
+    SceneObject Controls,
+    Label PlayTime);
 
 /// <summary>
 /// The free-drive HUD: leave and restart at the top left, pause and skip at the top right,
-/// camera and reset on the right, the pedals along the bottom, the dashboard's frame, the
-/// points pop-ups, and the pause, skip and loading panels.
+/// camera and reset on the right, the pedals along the bottom, the dashboard's frame, and
+/// the pause, skip and loading panels.
 /// </summary>
 internal static class FreeModeHud
 {
@@ -63,10 +61,6 @@ internal static class FreeModeHud
         buttons.brake = Pedal(controls, "BrakePedal", "Brake", BottomRight, new Vector2(-150f, 0f), new Vector2(130f, 110f), Cherry, 30f);
         buttons.gas = Pedal(controls, "GasPedal", "Gas", BottomRight, Vector2.Zero, new Vector2(130f, 110f), Grass, 34f);
 
-        var foot = PopUp(hud, "PopUp10", "+10", Sunshine);
-        var tri = PopUp(hud, "PopUp20", "+20", Tangerine);
-        var vlc = PopUp(hud, "PopUpVlc", "+20", Grape);
-
         DialogButton(skipCard, "SkipYes", "Yes", -1, Grass, manager.skipLevelyesButton);
         DialogButton(skipCard, "SkipNo", "No", 1, Cherry, () =>
         {
@@ -85,7 +79,10 @@ internal static class FreeModeHud
         Text(loading, "Title", "Loading…", Middle, Vector2.Zero, new Vector2(900f, 110f), 80f, Sunshine, 5f);
         loading.SetActive(false);
 
-        return new FreeModeHudParts(pause, skip, loading, dashFrame, dashPanel, foot, tri, vlc, controls);
+        var playTime = Text(hud, "PlayTime", PlayTimeReminder.BreakText, Top, new Vector2(0f, -146f), new Vector2(600f, 44f), 30f, Cloud, 4f);
+        playTime.Object.SetActive(false);
+
+        return new FreeModeHudParts(pause, skip, loading, dashFrame, dashPanel, controls, playTime);
     }
 
     /// <summary>A button that counts while held, as a pedal does.</summary>
@@ -94,13 +91,5 @@ internal static class FreeModeHud
         var button = Button(parent, name, label, anchor, position, size, color, () => { }, fontSize);
         button.Mode = ButtonMode.Hold;
         return button;
-    }
-
-    private static SceneObject PopUp(SceneObject hud, string name, string text, Color color)
-    {
-        var label = Text(hud, name, text, Middle, new Vector2(0f, 160f), new Vector2(300f, 120f), 96f, color, 6f);
-        label.RaycastTarget = false;
-        label.Object.SetActive(false);
-        return label.Object;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StuntYard.Game.Course;
 using StuntYard.Game.Scenes.Cars;
+using StuntYard.Game.Scenes.Targets;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
@@ -67,6 +68,7 @@ internal static class PlayCars
             });
             list[i] = car;
         }
+        TargetScoring.Equip(scene, list);
         return list;
     }
 
