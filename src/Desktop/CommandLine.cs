@@ -28,7 +28,7 @@ public static class CommandLine
                                 one summary line, exit 1 with the seed, the frame and what broke
           --frames N            number of frames the monkey plays (default 20000)
           --bench               autopilot run of each level, one JSON line per level
-          --level N             the level to run (with --bench) or to start
+          --level N             the level to run (with --bench or --render-bench) or to start
           --render-bench        in the window, show every scene a few seconds; one JSON line per scene (load, frame rate)
           --help                show this text
         """;
