@@ -72,7 +72,15 @@ public sealed class Monkey(int seed)
         else if (roll < 0.12)
         {
             dragging = !dragging;
-            Drags += dragging ? 1 : 0;
+            if (dragging)
+            {
+                Drags++;
+                // Half the presses land somewhere new, so the pointer reaches the whole window.
+                if (random.NextDouble() < 0.5)
+                {
+                    pointer = new Vector2(random.Next(1280), random.Next(720));
+                }
+            }
         }
         else if (roll < 0.122 && engine.Services.Find<IAutopilot>() is { } autopilot)
         {
