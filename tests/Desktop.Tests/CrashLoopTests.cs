@@ -8,8 +8,9 @@ using Xunit.Abstractions;
 namespace StuntYard.Desktop.Tests;
 
 /// <summary>
-/// The built game, headless in a folder of its own, runs a scenario that writes the store every
-/// frame and is killed outright (SIGKILL) at a random moment, again and again. After each kill
+/// The built game, headless in a folder of its own, runs a scenario that buys cars, plays
+/// levels and writes the store every frame, and is killed outright (SIGKILL) again and again:
+/// at a random moment from its launch, or at a random moment once it writes. After each kill
 /// this process reads what the game had committed; every value read after one kill must still
 /// be there after all later ones, each frame's values land together, and the game must start
 /// every time and finally pass a check of everything kept. STUNTYARD_CRASH_KILLS sets the
@@ -22,6 +23,8 @@ public sealed class CrashLoopTests(ITestOutputHelper output) : IDisposable
     // The game needs about half a second to start on this machine and writes for a few more,
     // so the kills land in the start-up, the scene loads and the writing alike.
     private const int LatestKillMilliseconds = 2000;
+
+    private const int KillAfterWritingMilliseconds = 500;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "stuntyard-crash-" + Guid.NewGuid().ToString("N"));
 
@@ -44,6 +47,13 @@ public sealed class CrashLoopTests(ITestOutputHelper output) : IDisposable
             var delay = random.Next(LatestKillMilliseconds);
             using (var game = StartGame(WritingScenario(run)))
             {
+                // Every other run is killed only once it writes, however slow the machine: so
+                // each of those starts is seen to succeed, and the kill lands among the frames.
+                if (run % 2 == 0)
+                {
+                    WaitUntilWriting(game, run);
+                    delay = random.Next(KillAfterWritingMilliseconds);
+                }
                 if (game.WaitForExit(delay))
                 {
                     Assert.Fail($"run {run}: the game ended by itself (exit {game.ExitCode}) before its kill at {delay} ms: {game.StandardError.ReadToEnd()}");
@@ -106,6 +116,19 @@ public sealed class CrashLoopTests(ITestOutputHelper output) : IDisposable
     }
 
     private static string RunKey(int run) => $"R{run}";
+
+    private void WaitUntilWriting(Process game, int run)
+    {
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!ReadCommitted().ContainsKey(RunKey(run)))
+        {
+            if (game.WaitForExit(20))
+            {
+                Assert.Fail($"run {run}: the game ended by itself (exit {game.ExitCode}) before it wrote: {game.StandardError.ReadToEnd()}");
+            }
+            Assert.True(DateTime.UtcNow < until, $"run {run}: the game wrote nothing in a minute");
+        }
+    }
 
     /// <summary>The car run <paramref name="run"/> buys, 2 to 6, or null.</summary>
     private static int? BoughtCar(int run) => run % 3 == 1 && run / 3 < 5 ? 2 + (run / 3) : null;
