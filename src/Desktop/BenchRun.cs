@@ -13,8 +13,6 @@ namespace StuntYard.Desktop;
 /// </summary>
 public static class BenchRun
 {
-    private const int WarmUpFrames = 600;
-
     public static int Run(CommandLineOptions options, TextWriter output, TextWriter error)
     {
         if (options.Level is { } asked && (asked < 1 || asked > CourseCatalogue.Count))
@@ -30,7 +28,7 @@ public static class BenchRun
         }
         var window = options.Window is not null || options.Fullscreen;
         var levels = options.Level is { } one ? [one] : Enumerable.Range(1, CourseCatalogue.Count);
-        WarmUp(levels.First(), log, options.Ads);
+        WarmUp(log, options.Ads);
         var completed = true;
         foreach (var level in levels)
         {
@@ -61,14 +59,14 @@ public static class BenchRun
     }
 
     /// <summary>
-    /// A short unreported drive first, so the first reported level is timed on compiled code
-    /// as the others are, not on the process's start-up.
+    /// One unreported run of the last level, which holds every kind of piece, to its ending: the
+    /// reported runs are then timed on compiled code, not on the process's start-up.
     /// </summary>
-    private static void WarmUp(int level, DiagnosticLog log, AdsOption? ads)
+    private static void WarmUp(DiagnosticLog log, AdsOption? ads)
     {
-        using var bench = new BenchLevel(level, log, ads, window: false);
+        using var bench = new BenchLevel(CourseCatalogue.Count, log, ads, window: false);
         var host = new HeadlessHost(bench.Engine);
-        for (var i = 0; i < WarmUpFrames && bench.BeforeFrame(); i++)
+        while (bench.BeforeFrame())
         {
             host.Frame();
         }

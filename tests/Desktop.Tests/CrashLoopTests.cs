@@ -59,6 +59,10 @@ public sealed class CrashLoopTests(ITestOutputHelper output) : IDisposable
                     $"after kill {run} at {delay} ms: {key} was {value} before, now {(now is null ? "absent" : now)}");
             }
             AssertFramesWhole(committed, run);
+            if (BoughtCar(run) is { } car && committed.TryGetValue($"Vehicle{car}", out var bought) && Equals(bought, 1L))
+            {
+                kept[$"Vehicle{car}"] = bought;
+            }
             if (committed.ContainsKey(RunKey(run)))
             {
                 runsThatWrote++;
@@ -82,7 +86,8 @@ public sealed class CrashLoopTests(ITestOutputHelper output) : IDisposable
         Assert.True(last.ExitCode == 0, $"the start after {kills} kills failed: {error}");
         Assert.Empty(Directory.GetFiles(DataDir, "*.unreadable-*"));
         Assert.True(runsThatWrote > 0, "no run lived long enough to write");
-        output.WriteLine($"{kills} kills, {runsThatWrote} runs had committed frames before their kill, {kept.Count} values kept, none lost");
+        var cars = kept.Keys.Count(k => k.StartsWith("Vehicle", StringComparison.Ordinal));
+        output.WriteLine($"{kills} kills, {runsThatWrote} runs had committed frames before their kill, {cars} cars bought, {kept.Count} values kept, none lost");
     }
 
     /// <summary>Run <paramref name="run"/>'s values of one frame are set in one frame, so they are committed together.</summary>
@@ -102,17 +107,32 @@ public sealed class CrashLoopTests(ITestOutputHelper output) : IDisposable
 
     private static string RunKey(int run) => $"R{run}";
 
+    /// <summary>The car run <paramref name="run"/> buys, 2 to 6, or null.</summary>
+    private static int? BoughtCar(int run) => run % 3 == 1 && run / 3 < 5 ? 2 + (run / 3) : null;
+
     /// <summary>
-    /// A scenario that sets five keys in every frame and would outlast any kill; every other
-    /// run does it while a level plays on the autopilot, the rest while the start-up goes on.
+    /// A scenario that sets five keys in every frame and would outlast any kill. Before that,
+    /// some runs buy a car in the garage (each of cars 2 to 6 once), some play a level on the
+    /// autopilot while they write, the rest write during the start-up.
     /// </summary>
     private static string WritingScenario(int run)
     {
         var text = new StringBuilder();
-        if (run % 2 == 0)
+        // Past the terms, so every run goes the same way whatever the last one got to.
+        text.Append("set int GDPRShown 1\n");
+        if (BoughtCar(run) is { } car)
         {
-            // Past the terms, and once the start scene has moved on, so nothing takes the game away from the level.
-            text.Append(CultureInfo.InvariantCulture, $"set int GDPRShown 1\nwait-scene Splash 10\nset int Level {1 + (run / 2 % 15)}\nset int Vehicle 1\nload-scene GamePlay\nwait-frames 1\nclick OK\nautopilot on\n");
+            text.Append("wait-scene MainMenu 15\nset int TotalEarning 100000\nwait 1\nclick Play\nwait-scene VehicleSelection 10\nwait 1\n");
+            for (var i = 1; i < car; i++)
+            {
+                text.Append("click Right\nwait-frames 1\n");
+            }
+            text.Append(CultureInfo.InvariantCulture, $"click Buy\nclick UnlockYes\nexpect int Vehicle{car} 1\nwait-frames 1\n");
+        }
+        else if (run % 3 == 2)
+        {
+            // Once the start scene has moved on, so nothing takes the game away from the level.
+            text.Append(CultureInfo.InvariantCulture, $"wait-scene Splash 10\nset int Level {1 + (run / 3 % 15)}\nset int Vehicle 1\nload-scene GamePlay\nwait-frames 1\nclick OK\nautopilot on\n");
         }
         for (var n = 1; n <= FramesPerRun; n++)
         {

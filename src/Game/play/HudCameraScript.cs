@@ -184,6 +184,11 @@ public sealed class HudCameraScript : Component
     public void switchCameraFunction()
     {
         playClickSound();
+        // A press in the very frame the level opens comes before set-up has chosen the car.
+        if (Loader is null)
+        {
+            return;
+        }
         var onBoard = Loader.Children[0];
         switch (cameraPosition)
         {
@@ -208,7 +213,13 @@ public sealed class HudCameraScript : Component
     }
 
     /// <summary>Lifts the car 2 units above where it is; a stuck car drops back onto its wheels.</summary>
-    public void ResetCar1() => target.Position = Transform.Position + new Vector3(0f, 2f, 0f);
+    public void ResetCar1()
+    {
+        if (target is not null)
+        {
+            target.Position = Transform.Position + new Vector3(0f, 2f, 0f);
+        }
+    }
 
     public void pauseFunction()
     {

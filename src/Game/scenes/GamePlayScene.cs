@@ -34,21 +34,22 @@ public sealed class GamePlayScene : SceneDefinition
         controllerObj.AddComponent(new GamePlayPauseKeys { controller = hud });
         GuidanceArrow.Build(controllerObj);
         var coinTarget = controllerObj.CreateChild("Coin Target");
-        coinTarget.Transform.LocalPosition = new Vector3(0f, 3.5f, 0f);
+        // High over the roof: a collected coin flies up out of the picture, towards the counter.
+        coinTarget.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
+
+        var drivingCamera = scene.CreateObject("DrivingCamera");
+        var chase = drivingCamera.CreateChild("OutSideCamera");
+        chase.Tag = Tags.MainCamera;
+        var chaseCamera = chase.AddComponent(new Camera { Depth = 1f, FieldOfView = 62f, NearClip = 0.2f });
+        var follow = chase.AddComponent(new SmoothFollowCSharp { distance = StartDistance, height = StartHeight });
 
         var courses = new BuiltCourse[CourseCatalogue.Count];
         for (var i = 0; i < courses.Length; i++)
         {
             courses[i] = CourseBuilder.Build(scene, i + 1);
-            CourseDressing.Dress(courses[i], PlayCars.ForcePulse);
+            CourseDressing.Dress(courses[i], PlayCars.ForcePulse, chaseCamera);
         }
         var coinCounter = GamePlayHud.Build(scene, hud, [.. courses.Select(c => c.Layout.Title)]);
-
-        var drivingCamera = scene.CreateObject("DrivingCamera");
-        var chase = drivingCamera.CreateChild("OutSideCamera");
-        chase.Tag = Tags.MainCamera;
-        chase.AddComponent(new Camera { Depth = 1f, FieldOfView = 62f, NearClip = 0.2f });
-        var follow = chase.AddComponent(new SmoothFollowCSharp { distance = StartDistance, height = StartHeight });
         var finishCamera = FinishCamera(scene);
 
         var cars = PlayCars.Build(scene, new CarRig(hud.controls, drivingCamera, finishCamera, chase, coinTarget.Transform, coinCounter));
@@ -67,7 +68,7 @@ public sealed class GamePlayScene : SceneDefinition
         var cam = scene.CreateObject("FinishCamera");
         cam.Transform.Position = new Vector3(0f, 3f, 0f);
         cam.AddComponent(new Camera { Depth = 3f, FieldOfView = 55f });
-        cam.AddComponent(new SmoothFollowCSharpVehicles { distance = -8f, height = 2.2f, rotationDamping = 1.2f, heightDamping = 1.5f });
+        cam.AddComponent(new SmoothFollowCSharpVehicles { distance = -10f, height = 3f, rotationDamping = 1.2f, heightDamping = 1.5f });
         cam.AddComponent<FollowChosenCar>();
         cam.SetActive(false);
         return cam;

@@ -78,8 +78,8 @@ public sealed class LevelSelectionScene : SceneDefinition
         selection.lockDialogOkButton = ok.Object;
         selection.lockDialog = locked;
         var first = selection.levelButton[0];
-        Focus(locked, ok.Focus, first.Focus);
-        Focus(controller, first.Focus);
+        WhenShown(locked, ok.Focus, first.Focus);
+        WhenShown(controller, first.Focus);
         controller.AddComponent(new LevelStripStart { strip = strip, levelButton = selection.levelButton, pitch = TilePitch });
 
         controller.AddComponent(selection);
@@ -101,6 +101,8 @@ public sealed class LevelSelectionScene : SceneDefinition
         Box(overlay, "Shackle", Middle, new Vector2(0f, 22f), new Vector2(50f, 54f), Color.Clear, 22f, 9f);
         Box(overlay, "Body", Middle, new Vector2(0f, -18f), new Vector2(80f, 60f), Sunshine, 12f, 5f);
         Box(overlay, "Keyhole", Middle, new Vector2(0f, -18f), new Vector2(14f, 24f), Ink, 7f);
+        // The number stays readable under the lock, so a child can see which level comes next.
+        Text(overlay, "Number", MenuFlow.Digits(level), Bottom, new Vector2(0f, 1f), new Vector2(80f, 30f), 28f, Cloud, 2f);
         var button = tile.AddComponent(new Button { HighlightTint = new Color(1.08f, 1.08f, 1.08f), PressedTint = new Color(0.78f, 0.78f, 0.82f) });
         button.OnClick.AddListener(onClick);
         return button;

@@ -69,17 +69,17 @@ public sealed class MainMenuScene : SceneDefinition
         DialogButton(exitCard, "ExitYes", "Yes", -1, Cherry, menu.ExitDialogYesButton);
         var stay = DialogButton(exitCard, "ExitNo", "No", 1, Grass, menu.ExitDialogNoButton);
         menu.exitdialoge = exit;
-        Focus(exit, stay.Focus, play.Focus);
+        WhenShown(exit, stay.Focus, play.Focus);
 
         var (rate, rateCard) = Dialog(canvas, "RateDialog", "Having fun?", "Give StuntYard five stars\nin the store!", new Vector2(640f, 380f), Sunshine);
         DialogButton(rateCard, "RateNow", "★ Rate", -1, Grass, menu.RateUsButton);
         // Closing without rating leaves the counter to ask again three visits later.
         var later = DialogButton(rateCard, "RateLater", "Not Now", 1, Stone, () => rate.SetActive(false));
         menu.RateUsDialog = rate;
-        Focus(rate, later.Focus, play.Focus);
+        WhenShown(rate, later.Focus, play.Focus);
 
         // Added before the controller, whose entry may open the rate prompt over it.
-        Focus(controller, play.Focus);
+        WhenShown(controller, play.Focus);
 
         controller.AddComponent(menu);
     }

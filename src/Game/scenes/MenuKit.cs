@@ -116,17 +116,17 @@ public static class MenuKit
         Button(card, name, label, Bottom, new Vector2(slot * 170f, 28f), new Vector2(220f, 84f), color, onClick, 34f);
 
     /// <summary>
-    /// Keyboard and gamepad players find the focus where <paramref name="focus"/> puts it each time
-    /// <paramref name="panel"/> is switched on, and on <paramref name="after"/> once it is
-    /// switched off again: a dialog announces itself by taking the focus.
+    /// Lets a panel announce itself: <paramref name="shown"/> runs each time it is switched on
+    /// and <paramref name="hidden"/> each time it is switched off. Dialogs use it to take the
+    /// keyboard and gamepad focus while open and hand it back when they close.
     /// </summary>
-    public static void Focus(SceneObject panel, Action focus, Action? after = null)
+    public static void WhenShown(SceneObject panel, Action shown, Action? hidden = null)
     {
         var events = panel.GetComponent<InvokeEvents>() ?? panel.AddComponent<InvokeEvents>();
-        events.onEnable.AddListener(focus);
-        if (after is not null)
+        events.onEnable.AddListener(shown);
+        if (hidden is not null)
         {
-            events.onDisable.AddListener(after);
+            events.onDisable.AddListener(hidden);
         }
     }
 

@@ -74,7 +74,7 @@ public sealed class VehicleSelectionScene : SceneDefinition
 
         for (var i = 0; i < count; i++)
         {
-            var tag = Text(canvas, $"CarName{i + 1}", GarageCars.Name(i), Top, new Vector2(0f, -40f), new Vector2(560f, 80f), 60f, Color.White, 5f);
+            var tag = Text(canvas, $"CarName{i + 1}", GarageCars.Name(i), Top, new Vector2(0f, -122f), new Vector2(560f, 80f), 60f, Color.White, 5f);
             tag.Object.SetActive(i == 0);
             garage.vehicles[i] = tag.Object;
         }
@@ -91,29 +91,29 @@ public sealed class VehicleSelectionScene : SceneDefinition
         garage.backbutton = Button(canvas, "Back", "Back", BottomLeft, new Vector2(36f, 30f), new Vector2(220f, 100f), Stone, garage.BackButtonFun, 42f).Object;
         var next = Button(canvas, "Next", "Next ▶", BottomRight, new Vector2(-36f, 30f), new Vector2(260f, 110f), Grass, garage.NextBtnFun, 50f);
 
-        // Made before the dialogs, so an open dialog's dim layer covers it.
-        Button(canvas, "FreeCoins", "+100 Free", TopLeft, new Vector2(356f, -130f), new Vector2(200f, 70f), Tangerine, () => garage.rewardvideodialog.SetActive(true), 32f);
+        // Below the banner's corner; made before the dialogs, so an open dialog's dim layer covers it.
+        Button(canvas, "FreeCoins", "+100 Free", TopRight, new Vector2(-40f, -130f), new Vector2(200f, 70f), Tangerine, () => garage.rewardvideodialog.SetActive(true), 32f);
         var (offer, offerCard) = Dialog(canvas, "RewardOffer", "Free coins!", "Watch a short video\nand get 100 coins.", new Vector2(640f, 380f), Tangerine);
         var watch = DialogButton(offerCard, "Watch", "▶ Watch", -1, Grass, garage.showAd);
         DialogButton(offerCard, "NoThanks", "No Thanks", 1, Stone, () => offer.SetActive(false));
         garage.rewardvideodialog = offer;
-        Focus(offer, watch.Focus, next.Focus);
+        WhenShown(offer, watch.Focus, next.Focus);
 
         var (unlock, unlockCard) = Dialog(canvas, "UnlockDialog", "Buy this car?", "Spend your coins\nto drive this car?", new Vector2(640f, 380f), Sunshine);
         var yes = DialogButton(unlockCard, "UnlockYes", "Yes", -1, Grass, garage.UnlockYesFun);
         DialogButton(unlockCard, "UnlockNo", "No", 1, Cherry, garage.UnlockNoBtn);
         garage.unlockDialog = unlock;
-        Focus(unlock, yes.Focus, next.Focus);
+        WhenShown(unlock, yes.Focus, next.Focus);
 
         var (cash, cashCard) = Dialog(canvas, "NotEnoughCoins", "Not enough coins", "Win levels or watch a video\nto earn more coins!", new Vector2(680f, 380f), Cherry);
         var ok = DialogButton(cashCard, "CashOk", "OK", 0, Grass, garage.CashOKBtnFun);
         garage.insuficientCash = cash;
-        Focus(cash, ok.Focus, next.Focus);
+        WhenShown(cash, ok.Focus, next.Focus);
 
         garage.rewardsucceded = Notice(canvas, "RewardThanks", "Thank you!", "100 coins are yours.", Grass, next);
         garage.rewardfailed = Notice(canvas, "RewardMissed", "No video", "Please try again later.", Stone, next);
 
-        Focus(controller, next.Focus);
+        WhenShown(controller, next.Focus);
 
         controller.AddComponent(garage);
     }
@@ -133,7 +133,7 @@ public sealed class VehicleSelectionScene : SceneDefinition
     {
         var (root, card) = Dialog(canvas, name, title, message, new Vector2(600f, 340f), accent);
         var ok = DialogButton(card, name + "Ok", "OK", 0, Grass, () => root.SetActive(false));
-        Focus(root, ok.Focus, after.Focus);
+        WhenShown(root, ok.Focus, after.Focus);
         return root;
     }
 }

@@ -14,31 +14,48 @@ public sealed class Input
     private readonly HashSet<Key> held = [];
     private readonly HashSet<Key> previous = [];
 
+    private Vector2 pointerDelta;
+    private bool pointerHeld;
+    private bool pointerPressed;
+    private bool pointerReleased;
+    private Vector2 gamepadStick;
+    private float gamepadGas;
+    private float gamepadBrake;
+    private bool gamepadConfirmPressed;
+    private bool gamepadBackPressed;
+
+    /// <summary>
+    /// True while a dialog or a full-window ad covers the game: every read of keys, buttons,
+    /// stick and pointer presses then sees nothing, so nothing beneath reacts. The interface
+    /// lifts it while its overlays read the input.
+    /// </summary>
+    public bool Covered { get; internal set; }
+
     /// <summary>Pointer position in window pixels.</summary>
     public Vector2 PointerPosition { get; private set; }
 
     /// <summary>Pointer movement since the last frame, in window pixels.</summary>
-    public Vector2 PointerDelta { get; private set; }
+    public Vector2 PointerDelta => Covered ? Vector2.Zero : pointerDelta;
 
-    public bool PointerHeld { get; private set; }
+    public bool PointerHeld => !Covered && pointerHeld;
 
-    public bool PointerPressed { get; private set; }
+    public bool PointerPressed => !Covered && pointerPressed;
 
-    public bool PointerReleased { get; private set; }
+    public bool PointerReleased => !Covered && pointerReleased;
 
     /// <summary>Left stick (or d-pad) of the first gamepad, x right, y up, each -1..1.</summary>
-    public Vector2 GamepadStick { get; private set; }
+    public Vector2 GamepadStick => Covered ? Vector2.Zero : gamepadStick;
 
     /// <summary>Gas and brake of the gamepad, each 0..1.</summary>
-    public float GamepadGas { get; private set; }
+    public float GamepadGas => Covered ? 0f : gamepadGas;
 
-    public float GamepadBrake { get; private set; }
+    public float GamepadBrake => Covered ? 0f : gamepadBrake;
 
     /// <summary>The gamepad's confirm button went down this frame.</summary>
-    public bool GamepadConfirmPressed { get; private set; }
+    public bool GamepadConfirmPressed => !Covered && gamepadConfirmPressed;
 
     /// <summary>The gamepad's back button went down this frame.</summary>
-    public bool GamepadBackPressed { get; private set; }
+    public bool GamepadBackPressed => !Covered && gamepadBackPressed;
 
     private Vector2 pendingPointer;
     private bool pendingPointerHeld;
@@ -50,11 +67,11 @@ public sealed class Input
     private bool pendingConfirm;
     private bool pendingBack;
 
-    public bool IsHeld(Key key) => held.Contains(key);
+    public bool IsHeld(Key key) => !Covered && held.Contains(key);
 
-    public bool WasPressed(Key key) => held.Contains(key) && !previous.Contains(key);
+    public bool WasPressed(Key key) => !Covered && held.Contains(key) && !previous.Contains(key);
 
-    public bool WasReleased(Key key) => !held.Contains(key) && previous.Contains(key);
+    public bool WasReleased(Key key) => !Covered && !held.Contains(key) && previous.Contains(key);
 
     /// <summary>The back key: Escape, or the gamepad's back button.</summary>
     public bool BackPressed => WasPressed(Key.Escape) || GamepadBackPressed;
@@ -125,19 +142,19 @@ public sealed class Input
         held.UnionWith(deviceKeys);
         held.UnionWith(scriptKeys);
 
-        PointerDelta = pointerSeen ? pendingPointer - PointerPosition : Vector2.Zero;
+        pointerDelta = pointerSeen ? pendingPointer - PointerPosition : Vector2.Zero;
         pointerSeen = true;
         PointerPosition = pendingPointer;
-        PointerPressed = pendingPointerHeld && !lastPointerHeld;
-        PointerReleased = !pendingPointerHeld && lastPointerHeld;
-        PointerHeld = pendingPointerHeld;
+        pointerPressed = pendingPointerHeld && !lastPointerHeld;
+        pointerReleased = !pendingPointerHeld && lastPointerHeld;
+        pointerHeld = pendingPointerHeld;
         lastPointerHeld = pendingPointerHeld;
 
-        GamepadStick = pendingStick;
-        GamepadGas = pendingGas;
-        GamepadBrake = pendingBrake;
-        GamepadConfirmPressed = pendingConfirm;
-        GamepadBackPressed = pendingBack;
+        gamepadStick = pendingStick;
+        gamepadGas = pendingGas;
+        gamepadBrake = pendingBrake;
+        gamepadConfirmPressed = pendingConfirm;
+        gamepadBackPressed = pendingBack;
         pendingConfirm = false;
         pendingBack = false;
     }

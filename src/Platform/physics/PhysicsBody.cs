@@ -1,6 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using StuntYard.Platform.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 
@@ -17,6 +18,7 @@ internal sealed class PhysicsBody
     private readonly PhysicsWorld world;
     private Vector3 comOffset;
     private Vector3 fittedScale;
+    private bool sweptBoundsStale;
 
     public PhysicsBody(PhysicsWorld world, SceneObject obj, Rigidbody? rigidbody)
     {
@@ -79,7 +81,7 @@ internal sealed class PhysicsBody
         get => Jitter.Velocity.ToN();
         set
         {
-            Jitter.Velocity = value.ToJ();
+            SetVelocities(value.ToJ(), Jitter.AngularVelocity);
             Wake();
         }
     }
@@ -89,9 +91,43 @@ internal sealed class PhysicsBody
         get => Jitter.AngularVelocity.ToN();
         set
         {
-            Jitter.AngularVelocity = value.ToJ();
+            SetVelocities(Jitter.Velocity, value.ToJ());
             Wake();
         }
+    }
+
+    /// <summary>
+    /// Writes a moving body's velocities straight into its data. Through the library's setters
+    /// every change of a continuous-collision body refits its swept broad-phase box (about 10 µs,
+    /// and a car makes a dozen changes a step); the box only matters to the next step, so
+    /// <see cref="RefreshSweptBounds"/> refits it once, just before it.
+    /// </summary>
+    private void SetVelocities(JVector linear, JVector angular)
+    {
+        if (Jitter.MotionType != MotionType.Dynamic)
+        {
+            Jitter.Velocity = linear;
+            Jitter.AngularVelocity = angular;
+            return;
+        }
+        ref var data = ref Jitter.Data;
+        data.Velocity = linear;
+        data.AngularVelocity = angular;
+        sweptBoundsStale |= Jitter.EnableCcd;
+    }
+
+    /// <summary>Refits the swept box after velocity changes since the last step, once.</summary>
+    public void RefreshSweptBounds()
+    {
+        if (!sweptBoundsStale)
+        {
+            return;
+        }
+        sweptBoundsStale = false;
+        var velocity = Jitter.Velocity;
+        // The library refits only when the velocity it is given differs from the one it holds.
+        Jitter.Data.Velocity = velocity + JVector.UnitX;
+        Jitter.Velocity = velocity;
     }
 
     public void Wake()
@@ -243,7 +279,16 @@ internal sealed class PhysicsBody
             ForceMode.Impulse => force,
             _ => force * rb.Mass,
         };
-        Jitter.ApplyImpulse(impulse.ToJ(), worldPoint.ToJ());
+        if (impulse == Vector3.Zero)
+        {
+            return;
+        }
+        ref var data = ref Jitter.Data;
+        var j = impulse.ToJ();
+        var arm = worldPoint.ToJ() - data.Position;
+        SetVelocities(data.Velocity + JVector.Multiply(j, data.InverseMassVector),
+            data.AngularVelocity + JVector.Transform(JVector.Cross(arm, j), data.InverseInertiaWorld));
+        Wake();
     }
 
     public void AddTorque(Vector3 torque, ForceMode mode)

@@ -259,6 +259,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         foreach (var b in rigidBodies)
         {
             b.RememberPose();
+            b.RefreshSweptBounds();
         }
         beginSeen.Clear();
         Jitter.Step(dt, multiThread: false);

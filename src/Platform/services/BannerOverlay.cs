@@ -9,30 +9,44 @@ namespace StuntYard.Platform.Services;
 /// window's edges as the network places them, scaled with the canvas. A press on one opens the
 /// advertiser. They lie over the game's interface but under the app's own dialogs.
 /// </summary>
-internal sealed class BannerOverlay(ServiceOverlays overlays) : IGuiOverlay
+internal sealed class BannerOverlay : IGuiOverlay
 {
     private static readonly Color Back = Color.FromHex("#FFFFFF");
     private static readonly Color Edge = Color.FromHex("#7A5BC7");
+
+    private readonly ServiceOverlays overlays;
+    private readonly ServiceButton standard;
+    private readonly ServiceButton rectangle;
+
+    public BannerOverlay(ServiceOverlays overlays)
+    {
+        this.overlays = overlays;
+        standard = overlays.Button(ServiceOverlays.BannerName(AdSize.Banner));
+        rectangle = overlays.Button(ServiceOverlays.BannerName(AdSize.MediumRectangle));
+    }
 
     public int Depth => 450;
 
     public void OnGui(ImmediateGui gui)
     {
-        var f = new OverlayFrame(overlays.Engine.Screen().Size);
-        foreach (var size in new[] { AdSize.Banner, AdSize.MediumRectangle })
+        standard.ScreenRect = null;
+        rectangle.ScreenRect = null;
+        var banners = overlays.Velta.VisibleBanners;
+        if (banners.Count == 0)
         {
-            var button = overlays.Button(ServiceOverlays.BannerName(size));
-            button.ScreenRect = null;
-            if (!button.IsClickable)
+            return;
+        }
+        var f = new OverlayFrame(overlays.Engine.Screen().Size);
+        foreach (var banner in banners)
+        {
+            var button = banner.Size == AdSize.Banner ? standard : banner.Size == AdSize.MediumRectangle ? rectangle : null;
+            if (button is not { IsClickable: true })
             {
                 continue;
             }
-            foreach (var banner in overlays.Velta.VisibleBanners.Where(b => b.Size == size))
-            {
-                var rect = Place(f, banner.Size, banner.Position);
-                var hit = button.Place(gui, rect);
-                Draw(gui, f, rect, size, hit);
-            }
+            var rect = Place(f, banner.Size, banner.Position);
+            var hit = button.Place(gui, rect);
+            Draw(gui, f, rect, banner.Size, hit);
         }
     }
 

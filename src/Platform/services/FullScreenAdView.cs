@@ -27,7 +27,8 @@ internal sealed class FullScreenAdView(ServiceOverlays overlays)
             InterstitialAd => ("Interstitial", "A full-screen ad between two screens."),
             _ => ($"Interstitial at {overlays.Tidewell.ShowingLocation}", "A full-screen ad of the second network."),
         };
-        var card = f.Centred(150f, 760f, shown is RewardedAd ? 330f : 250f);
+        var cardHeight = shown is RewardedAd ? 330f : 250f;
+        var card = f.Centred(150f, 760f, cardHeight);
         gui.DrawList.Box(card, Card, f.Px(28), f.Px(3), Color.White.WithAlpha(0.35f));
         gui.DrawList.Text(new Rect(card.X, card.Y + f.Px(30), card.Width, f.Px(90)), "Test Ad", f.Px(80), Color.White);
         gui.DrawList.Text(new Rect(card.X, card.Y + f.Px(130), card.Width, f.Px(44)), kind, f.Px(34), OverlayControls.TestBadge);
@@ -42,7 +43,7 @@ internal sealed class FullScreenAdView(ServiceOverlays overlays)
         }
 
         var visit = overlays.Button(ServiceOverlays.AdVisitName);
-        OverlayControls.Solid(gui, visit, f.Centred(530f, 380f, 84f), OverlayControls.Go, Color.White, f.Px(32));
+        OverlayControls.Solid(gui, visit, f.Centred(150f + cardHeight + 50f, 380f, 84f), OverlayControls.Go, Color.White, f.Px(32));
         var close = overlays.Button(ServiceOverlays.AdCloseName);
         var closeRect = new Rect(window.Right - f.Px(220), f.Px(20), f.Px(200), f.Px(60));
         OverlayControls.Solid(gui, close, closeRect, Color.White, OverlayControls.Ink, f.Px(26));

@@ -38,7 +38,7 @@ public sealed class ServiceButton : Component, IClickable
     internal GuiHit Place(ImmediateGui gui, Rect rect)
     {
         ScreenRect = rect;
-        var hit = gui.Hit(rect, Name);
+        var hit = gui.Hit(rect, Name, uniqueId: true);
         if (hit.Pressed)
         {
             Click();

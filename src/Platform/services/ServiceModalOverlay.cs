@@ -15,12 +15,14 @@ internal sealed class ServiceModalOverlay : IGuiOverlay
     private readonly FullScreenAdView adView;
     private readonly OverlayFocus focus = new();
     private readonly List<ServiceButton> order = [];
+    private readonly ServiceButton[] ownButtons;
 
     public ServiceModalOverlay(ServiceOverlays overlays)
     {
         this.overlays = overlays;
         dialogView = new ConsentDialogView(overlays);
         adView = new FullScreenAdView(overlays);
+        ownButtons = overlays.Buttons.Where(b => !b.Name.StartsWith(ServiceOverlays.BannerPrefix, StringComparison.Ordinal)).ToArray();
     }
 
     public int Depth => 900;
@@ -31,12 +33,9 @@ internal sealed class ServiceModalOverlay : IGuiOverlay
 
     public void OnGui(ImmediateGui gui)
     {
-        foreach (var b in overlays.Buttons)
+        foreach (var b in ownButtons)
         {
-            if (!b.Name.StartsWith("TestAd", StringComparison.Ordinal))
-            {
-                b.ScreenRect = null;
-            }
+            b.ScreenRect = null;
         }
         if (!IsModal)
         {

@@ -19,6 +19,9 @@ public sealed class ServiceOverlays
     public const string AdVisitName = "AdVisitButton";
     public const string DialogCloseName = "DialogCloseButton";
 
+    /// <summary>What the names of the banners' buttons start with.</summary>
+    public const string BannerPrefix = "TestAd";
+
     private readonly Dictionary<string, ServiceButton> byName = new(StringComparer.Ordinal);
 
     private ServiceOverlays(Engine engine)
@@ -84,7 +87,7 @@ public sealed class ServiceOverlays
 
     internal TidewellAds Tidewell { get; }
 
-    public static string BannerName(AdSize size) => $"TestAd{size.Width}x{size.Height}";
+    public static string BannerName(AdSize size) => $"{BannerPrefix}{size.Width}x{size.Height}";
 
     public static string LinkName(int index) => $"DialogLink{index + 1}";
 

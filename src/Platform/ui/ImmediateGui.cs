@@ -56,11 +56,13 @@ public sealed class ImmediateGui
     /// <summary>
     /// A pressable area that draws nothing and is not offered to scripts, for controls that
     /// draw their own look and have their own script handle; it keeps the pointer from the
-    /// canvases like a button.
+    /// canvases like a button. An id unique in the pass keeps a press followed from down to up
+    /// even when other controls come and go meanwhile.
     /// </summary>
-    public GuiHit Hit(Rect rect, string id)
+    public GuiHit Hit(Rect rect, string id, bool uniqueId = false)
     {
-        var key = HashCode.Combine(id, nextIndex++);
+        var index = nextIndex++;
+        var key = uniqueId ? HashCode.Combine(id) : HashCode.Combine(id, index);
         var pointer = PointerBlocked ? null : input;
         var hovered = pointer is not null && rect.Contains(pointer.PointerPosition);
         var pressed = false;

@@ -103,6 +103,8 @@ public sealed class UiSystem
     {
         var input = engine.Input;
         LayoutNow();
+        // The overlays read the input even while they cover the game.
+        input.Covered = false;
         var modal = RunGuiPass(input);
         if (modal)
         {
@@ -114,6 +116,8 @@ public sealed class UiSystem
             pointer.Step(input, Gui.BlockingRects);
             focus.Step(input);
         }
+        // Until the next interface step, the game beneath a modal overlay reads no input.
+        input.Covered = overlays.Any(o => o.IsModal);
         // Presses may have moved or hidden things: lay out again so the picture is current.
         LayoutNow();
     }

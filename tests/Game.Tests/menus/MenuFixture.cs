@@ -22,7 +22,7 @@ internal sealed class MenuFixture : IDisposable
 
     public MenuFixture(Action<Scene> build)
     {
-        AdsPluginScript.ResetStatics();
+        GameStatics.Reset();
         var catalogue = new SceneCatalogue().Add(UnderTest, build);
         foreach (var name in new[] { SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GamePlay, SceneNames.GameOver })
         {
@@ -94,7 +94,7 @@ internal sealed class MenuFixture : IDisposable
         return o;
     }
 
-    public void Dispose() => AdsPluginScript.ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 
     public static string Sound(AudioClip clip) => "sound:" + clip.Name;
 

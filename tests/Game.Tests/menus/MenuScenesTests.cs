@@ -2,6 +2,7 @@ using System.Numerics;
 using StuntYard.Game.Menus;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
+using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Ui;
 
@@ -136,6 +137,30 @@ public sealed class MenuScenesTests
         Assert.False(garage.rewardvideodialog.ActiveSelf);
     }
 
+    [Fact]
+    public void Garage_DraggingOverTheStage_TurnsTheCarOnShow()
+    {
+        using var fixture = new MenuFixture(new VehicleSelectionScene().Build);
+        fixture.Enter();
+        var turn = fixture.Scene.FindObjectOfType<VehicleSelection>()!.vehicleList[0].Children.Single(c => c.Name == "Turn").Transform;
+        float Heading() => MathF.Atan2(Vector3.Transform(Vector3.UnitZ, turn.Rotation).X, Vector3.Transform(Vector3.UnitZ, turn.Rotation).Z) * 180f / MathF.PI;
+        fixture.Frames(2);
+        var before = Heading();
+
+        var input = fixture.Engine.Input;
+        for (var i = 0; i <= 10; i++)
+        {
+            input.SetPointer(new Vector2(560f + (i * 8f), 340f), down: true);
+            fixture.Frames(1);
+        }
+        input.SetPointer(new Vector2(640f, 340f), down: false);
+        fixture.Frames(20);
+
+        // Ten frames of idle spin would turn it well under a degree.
+        var turned = MathF.Abs(((Heading() - before + 540f) % 360f) - 180f);
+        Assert.True(turned > 20f, $"turned {turned}°");
+    }
+
     [Theory]
     [InlineData(2, 3)]
     [InlineData(6, 11)]
@@ -200,6 +225,70 @@ public sealed class MenuScenesTests
         Assert.Equal("UnlockYes", fixture.Engine.Ui().Focused?.Name);
         garage.UnlockNoBtn();
         Assert.Equal("Next", fixture.Engine.Ui().Focused?.Name);
+    }
+
+    public static TheoryData<string, int, int> ScenesAndWindows()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GameOver })
+        {
+            foreach (var (w, h) in new[] { (1280, 720), (1920, 720), (800, 600) })
+            {
+                data.Add(scene, w, h);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ScenesAndWindows))]
+    public void Layout_StaysOnScreen_AndLeavesTheBannersCornerFree(string name, int width, int height)
+    {
+        var definition = GameCatalogue.Create().BuildList.Single(s => s.Name == name);
+        using var fixture = new MenuFixture(definition.Build);
+        fixture.Store.SetInt(ProgressKeys.Level, 4);
+        fixture.Store.SetString(ProgressKeys.GameOver, ProgressKeys.Outcomes.LevelComplete);
+        fixture.Engine.Screen().SetSize(width, height);
+        fixture.Enter();
+        fixture.Frames(2);
+
+        // The main menu's banner stays in the top right corner through the later menus.
+        var banner = new Rect(width - 320f, 0f, 320f, 50f);
+        var strip = fixture.Scene.FindObjectOfType<ScrollView>()?.Content?.Object;
+        var canvas = fixture.Scene.RootObjects.Single(o => o.Name == "Canvas");
+        var shown = canvas.GetComponentsInChildren<Graphic>()
+            .Where(g => g.Object.ActiveInHierarchy && g.Color.A > 0f && !IsUnder(g.Object, strip) && !IsDialog(g.Object))
+            .Select(g => (g.Name, Rect: g.GetComponent<UiRect>()!.ScreenRect))
+            .ToList();
+
+        Assert.NotEmpty(shown);
+        Assert.Empty(shown.Where(g => g.Rect.X < -0.5f || g.Rect.Y < -0.5f || g.Rect.Right > width + 0.5f || g.Rect.Bottom > height + 0.5f).Select(g => $"{g.Name} {g.Rect}"));
+        Assert.Empty(shown.Where(g => g.Rect.Intersect(banner) is { Width: > 0f, Height: > 0f }).Select(g => $"{g.Name} {g.Rect}"));
+    }
+
+    private static bool IsUnder(SceneObject obj, SceneObject? root)
+    {
+        for (var o = obj.Parent; o is not null; o = o.Parent)
+        {
+            if (o == root)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // A dialog's dim layer covers the whole window on purpose, and its card sits over everything.
+    private static bool IsDialog(SceneObject obj)
+    {
+        for (var o = obj; o is not null; o = o.Parent)
+        {
+            if (o.Parent?.Name == "Canvas" && o.GetComponent<UiRect>() is { AnchorMin.X: 0f, AnchorMax.X: 1f })
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static SceneObject Find(MenuFixture fixture, string name) =>

@@ -1,8 +1,10 @@
+using StuntYard.Game.Ads;
 using StuntYard.Game.Course;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
 using StuntYard.Platform.App;
+using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Physics;
 using StuntYard.Platform.Render;
@@ -62,6 +64,7 @@ public sealed class GamePlaySceneTests : IDisposable
         var arrow = hud.Object.Children.Single(c => c.GetComponent<LookAtCheckPoint>() is not null);
         Assert.True(arrow.GetComponent<Collider>()!.IsTrigger);
         Assert.True(hud.ObjectiveDialog.ActiveSelf);
+        Assert.Equal(HudCameraScript.ClockText(hud.levels[2].levelTime), hud.timeRemaning.Text);
         Assert.False(hud.controls.ActiveSelf);
         Assert.All([hud.onetxt, hud.twotxt, hud.threetxt, hud.starttxt, hud.pauseMenu, hud.Loading, hud.levelfailedimage], o => Assert.False(o.ActiveSelf));
     }
@@ -96,6 +99,19 @@ public sealed class GamePlaySceneTests : IDisposable
         ButtonNamed(f, "Pause").Click();
         Assert.False(hud.controls.GetComponent<OnScreenControls>()!.Gas);
         Assert.Equal(0f, f.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void ViewAndResetPressedAsTheLevelOpens_BeforeSetUp_DoNothing()
+    {
+        var (f, _) = Open(level: 1, vehicle: 1);
+        f.Engine.Scenes.Load(SceneNames.GamePlay);
+        var hud = HudCameraScript.instance;
+        hud.switchCameraFunction();
+        hud.ResetCar1();
+        f.Frame();
+        Assert.Equal(1, hud.cameraPosition);
+        Assert.NotNull(hud.target);
     }
 
     [Fact]
@@ -147,5 +163,26 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Equal(ProgressKeys.Outcomes.LevelComplete, f.Store.GetString(ProgressKeys.GameOver));
         Assert.True(force.CoinsCollect > 0);
         Assert.Contains("Trigger Entered", f.Log.Lines);
+    }
+
+    [Theory]
+    [InlineData("Restart", SceneNames.GamePlay)]
+    [InlineData("Menu", SceneNames.MainMenu)]
+    public void LeavingWhilePaused_RestoresTimeAndSound_ShowsTheLoadingBar_AndLoads(string button, string scene)
+    {
+        var (f, hud) = Open(level: 2, vehicle: 1);
+        // Switched off it never starts: it only answers the interstitial request.
+        f.Engine.Scenes.Persistent.CreateObject("Ads").AddComponent(new AdsPluginScript { Enabled = false });
+        f.Frame();
+        hud.objectiveOkDialog();
+        ButtonNamed(f, "Pause").Click();
+        f.Frame();
+        ButtonNamed(f, button).Click();
+        Assert.Equal(1f, f.Engine.Time.TimeScale);
+        Assert.Equal(1f, f.Engine.Audio().Volume);
+        Assert.True(hud.Loading.ActiveSelf);
+        Assert.Contains("Interstitial is not ready yet", f.Log.Lines);
+        Assert.True(f.Host.RunUntil(() => f.Engine.Scenes.Active != hud.Scene, 10f));
+        Assert.Equal(scene, f.SceneName);
     }
 }

@@ -1,3 +1,4 @@
+using StuntYard.Game.Ads;
 using StuntYard.Game.Play;
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;
@@ -69,5 +70,6 @@ internal sealed class PlayFixture
     {
         HudCameraScript.instance = null!;
         SmoothFollowCSharp.instance = null!;
+        AdsPluginScript.ResetStatics();
     }
 }

@@ -45,7 +45,7 @@ public class ServiceOverlayDrawingTests
     }
 
     [Fact]
-    public void UnderAFullScreenAd_NoCanvasButtonImmediateButtonOrFocusedButtonTakesAPress_AndEnterClosesTheAd()
+    public void UnderAFullScreenAd_NoCanvasButtonImmediateButtonFocusedButtonOrBackKeyReachesTheGame_AndEnterClosesTheAd()
     {
         Button? canvasButton = null;
         var ui = new UiFixture(build: canvas => canvasButton = UiFixture.AddButton(canvas, "Play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720)));
@@ -64,7 +64,8 @@ public class ServiceOverlayDrawingTests
         var onGameGuiButton = new Vector2(640, 400);
         ui.Click(onCanvasButton);
         ui.Click(onGameGuiButton);
-        Assert.Equal((0, 0), (clicks, gameGui.Presses));
+        ui.Tap(Key.Escape);
+        Assert.Equal((0, 0, 0), (clicks, gameGui.Presses, gameGui.BackPresses));
         Assert.True(ad.IsShowing);
 
         // Enter goes to the ad's focused close button, not to the game's focused one.
@@ -76,7 +77,8 @@ public class ServiceOverlayDrawingTests
 
         ui.Click(onCanvasButton);
         ui.Click(onGameGuiButton);
-        Assert.Equal((1, 1), (clicks, gameGui.Presses));
+        ui.Tap(Key.Escape);
+        Assert.Equal((1, 1, 1), (clicks, gameGui.Presses, gameGui.BackPresses));
     }
 
     [Fact]
@@ -155,6 +157,16 @@ public class ServiceOverlayDrawingTests
     private sealed class GuiProbe : ImmediateGuiComponent
     {
         public int Presses { get; private set; }
+
+        public int BackPresses { get; private set; }
+
+        protected internal override void Update()
+        {
+            if (Input.BackPressed)
+            {
+                BackPresses++;
+            }
+        }
 
         protected internal override void OnGui(ImmediateGui gui)
         {
