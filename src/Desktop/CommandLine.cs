@@ -24,10 +24,11 @@ public static class CommandLine
           --fullscreen          start full screen
           --ads MODE            simulated ad networks: fill, nofill or random:SEED (default fill)
           --autopilot           the chosen car drives itself toward the current goal
-          --monkey SEED         random input through every scene (with --frames N)
-          --frames N            number of frames to run
+          --monkey SEED         headless random input through every scene, invariants checked each frame;
+                                one summary line, exit 1 with the seed, the frame and what broke
+          --frames N            number of frames the monkey plays (default 20000)
           --bench               autopilot run of each level, one JSON line per level
-          --level N             the level to run (with --bench) or to start
+          --level N             the level to run (with --bench or --render-bench) or to start
           --render-bench        in the window, show every scene a few seconds; one JSON line per scene (load, frame rate)
           --help                show this text
         """;

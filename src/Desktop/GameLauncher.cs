@@ -147,7 +147,7 @@ public static class GameLauncher
         };
         if (options.RenderBench)
         {
-            return WindowHost.Run(engine, window, new SceneTour(engine, Console.Out).BeforeFrame);
+            return WindowHost.Run(engine, window, new SceneTour(engine, Console.Out, options.Level).BeforeFrame);
         }
         return WindowHost.Run(engine, window, runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running);
     }

@@ -170,8 +170,8 @@ public sealed class GameLauncherTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Random_play_from_many_seeds_keeps_every_invariant()
     {
-        var seeds = EnvInt("STUNTYARD_MONKEY_SEEDS", 4);
-        var frames = EnvInt("STUNTYARD_MONKEY_FRAMES", 4000);
+        var seeds = EnvInt("STUNTYARD_MONKEY_SEEDS", 6);
+        var frames = EnvInt("STUNTYARD_MONKEY_FRAMES", 5000);
         var failures = new List<string>();
         for (var seed = 1; seed <= seeds; seed++)
         {

@@ -7,39 +7,36 @@ namespace StuntYard.Game.Play;
 /// <summary>
 /// Keeps its object turned towards the level's end point; it only aims, never moves. The end
 /// point usually comes on only after the last check point, so while none is on the marker
-/// looks again twice a second instead of giving up.
+/// keeps watching the scene's end points (found once, at start) and takes the first to come on.
 /// </summary>
 public sealed class FollowTarget : Component
 {
-    private const float SearchInterval = 0.5f;
-
     /// <summary>What the object faces.</summary>
     public Transform? target;
 
-    private double nextSearch;
+    private SceneObject[] endPoints = [];
 
-    protected override void Start() => Search();
+    protected override void Start()
+    {
+        target = Scene.FindWithTag(CourseTags.EndPoint)?.Transform;
+        if (target is null)
+        {
+            // One walk of the scene; the watch after it costs a look at a handful of objects.
+            endPoints = [.. Scene.AllObjects().Where(o => o.CompareTag(CourseTags.EndPoint))];
+        }
+    }
 
     protected override void Update()
     {
         if (target is null)
         {
-            if (Time.RealTime < nextSearch)
-            {
-                return;
-            }
-            Search();
+            target = Array.Find(endPoints, e => e.ActiveInHierarchy && e.CompareTag(CourseTags.EndPoint))?.Transform;
             if (target is null)
             {
                 return;
             }
+            endPoints = [];
         }
         Transform.LookAt(target.Position, Vector3.UnitY);
-    }
-
-    private void Search()
-    {
-        target = Scene.FindWithTag(CourseTags.EndPoint)?.Transform;
-        nextSearch = Time.RealTime + SearchInterval;
     }
 }

@@ -6,7 +6,7 @@ namespace StuntYard.Game.Play;
 
 /// <summary>
 /// Fills the objective dialog for the level being played: its name, the time allowed and how
-/// many check points lie on the way.
+/// many check points lie on the way; the clock shows the time allowed until the run starts.
 /// </summary>
 public sealed class LevelObjective : Component
 {
@@ -24,6 +24,8 @@ public sealed class LevelObjective : Component
         var name = index < levelNames.Length ? levelNames[index] : "";
         title.Text = string.Format(CultureInfo.InvariantCulture, "Level {0}  {1}", index + 1, name).TrimEnd();
         objective.Text = ObjectiveText(info.levelTime, info.checkPoints.Length);
+        // The clock shows the whole time while the objective is read; it counts from the OK.
+        HudCameraScript.instance.timeRemaning.Text = HudCameraScript.ClockText(info.levelTime);
     }
 
     public static string ObjectiveText(float levelTime, int checkPoints)

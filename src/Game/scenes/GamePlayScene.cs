@@ -37,19 +37,19 @@ public sealed class GamePlayScene : SceneDefinition
         // High over the roof: a collected coin flies up out of the picture, towards the counter.
         coinTarget.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
 
+        var drivingCamera = scene.CreateObject("DrivingCamera");
+        var chase = drivingCamera.CreateChild("OutSideCamera");
+        chase.Tag = Tags.MainCamera;
+        var chaseCamera = chase.AddComponent(new Camera { Depth = 1f, FieldOfView = 62f, NearClip = 0.2f });
+        var follow = chase.AddComponent(new SmoothFollowCSharp { distance = StartDistance, height = StartHeight });
+
         var courses = new BuiltCourse[CourseCatalogue.Count];
         for (var i = 0; i < courses.Length; i++)
         {
             courses[i] = CourseBuilder.Build(scene, i + 1);
-            CourseDressing.Dress(courses[i], PlayCars.ForcePulse);
+            CourseDressing.Dress(courses[i], PlayCars.ForcePulse, chaseCamera);
         }
         var coinCounter = GamePlayHud.Build(scene, hud, [.. courses.Select(c => c.Layout.Title)]);
-
-        var drivingCamera = scene.CreateObject("DrivingCamera");
-        var chase = drivingCamera.CreateChild("OutSideCamera");
-        chase.Tag = Tags.MainCamera;
-        chase.AddComponent(new Camera { Depth = 1f, FieldOfView = 62f, NearClip = 0.2f });
-        var follow = chase.AddComponent(new SmoothFollowCSharp { distance = StartDistance, height = StartHeight });
         var finishCamera = FinishCamera(scene);
 
         var cars = PlayCars.Build(scene, new CarRig(hud.controls, drivingCamera, finishCamera, chase, coinTarget.Transform, coinCounter));

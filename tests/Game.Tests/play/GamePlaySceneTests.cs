@@ -64,6 +64,7 @@ public sealed class GamePlaySceneTests : IDisposable
         var arrow = hud.Object.Children.Single(c => c.GetComponent<LookAtCheckPoint>() is not null);
         Assert.True(arrow.GetComponent<Collider>()!.IsTrigger);
         Assert.True(hud.ObjectiveDialog.ActiveSelf);
+        Assert.Equal(HudCameraScript.ClockText(hud.levels[2].levelTime), hud.timeRemaning.Text);
         Assert.False(hud.controls.ActiveSelf);
         Assert.All([hud.onetxt, hud.twotxt, hud.threetxt, hud.starttxt, hud.pauseMenu, hud.Loading, hud.levelfailedimage], o => Assert.False(o.ActiveSelf));
     }

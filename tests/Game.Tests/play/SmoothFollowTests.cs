@@ -168,7 +168,7 @@ public sealed class SmoothFollowTests : IDisposable
         f.Start();
         Assert.Null(marker.target);
         end.SetActive(true);
-        f.RunFor(0.6f);
+        f.Frame();
         Assert.Same(end.Transform, marker.target);
         Assert.Equal(90f, marker.Transform.EulerAngles.Y, 2);
         Assert.Equal(Vector3.Zero, marker.Transform.Position);

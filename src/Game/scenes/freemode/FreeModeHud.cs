@@ -27,6 +27,9 @@ internal static class FreeModeHud
 {
     public const string SkipDialogName = "SkipDialog";
 
+    /// <summary>The top right corner is the ad banner's; the buttons there start below it.</summary>
+    public const float BannerClearance = 70f;
+
     public static FreeModeHudParts Build(Scene scene, FreeModeGameManager manager)
     {
         var dash = Canvas(scene, "DashboardCanvas", 0);
@@ -39,12 +42,12 @@ internal static class FreeModeHud
 
         var hud = Canvas(scene, "HudCanvas", 10);
         Text(hud, "Title", "Free Drive", Top, new Vector2(0f, -14f), new Vector2(420f, 56f), 40f, Sunshine, 4f);
-        Text(hud, "Hint", "Smash the targets, then drive through the chequered arch!", Top, new Vector2(0f, -104f), new Vector2(900f, 36f), 24f);
+        Text(hud, "Hint", "Smash the targets, then drive through the chequered arch!", Top, new Vector2(0f, -156f), new Vector2(900f, 36f), 24f);
         Button(hud, "Menu", "Menu", TopLeft, new Vector2(20f, -20f), new Vector2(170f, 76f), Grape, manager.Menu);
         Button(hud, "Restart", "Restart", TopLeft, new Vector2(204f, -20f), new Vector2(190f, 76f), Sky, manager.restart);
-        Button(hud, "Pause", "II Pause", TopRight, new Vector2(-20f, -20f), new Vector2(170f, 76f), Tangerine, manager.PauseButton);
+        Button(hud, "Pause", "II Pause", TopRight, new Vector2(-20f, -BannerClearance), new Vector2(170f, 76f), Tangerine, manager.PauseButton);
         var (skip, skipCard) = Dialog(hud, SkipDialogName, "Skip free drive?", "Go to the results now?", new Vector2(640f, 360f), Sunshine);
-        Button(hud, "Skip", "Skip ▶▶", TopRight, new Vector2(-204f, -20f), new Vector2(170f, 76f), Cherry, () =>
+        Button(hud, "Skip", "Skip ▶▶", TopRight, new Vector2(-204f, -BannerClearance), new Vector2(170f, 76f), Cherry, () =>
         {
             manager.skipLevelButtonClick();
             skip.SetActive(true);
@@ -79,7 +82,7 @@ internal static class FreeModeHud
         Text(loading, "Title", "Loading…", Middle, Vector2.Zero, new Vector2(900f, 110f), 80f, Sunshine, 5f);
         loading.SetActive(false);
 
-        var playTime = Text(hud, "PlayTime", PlayTimeReminder.BreakText, Top, new Vector2(0f, -146f), new Vector2(600f, 44f), 30f, Cloud, 4f);
+        var playTime = Text(hud, "PlayTime", PlayTimeReminder.BreakText, Top, new Vector2(0f, -196f), new Vector2(600f, 44f), 30f, Cloud, 4f);
         playTime.Object.SetActive(false);
 
         return new FreeModeHudParts(pause, skip, loading, dashFrame, dashPanel, controls, playTime);

@@ -5,6 +5,7 @@ using StuntYard.Game.Scenes.Courses;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Render;
 
 namespace StuntYard.Game.Scenes.Gameplay;
 
@@ -19,13 +20,16 @@ internal static class CourseDressing
     private static readonly Vector4 SparkleWhite = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 SignPole = new(0.35f, 0.3f, 0.28f, 1f);
 
-    public static void Dress(BuiltCourse course, float forcePulse)
+    /// <param name="course">the course as built</param>
+    /// <param name="forcePulse">the push written on the force pads</param>
+    /// <param name="faced">the camera the coins turn to: the chase camera, so no coin has to look for it</param>
+    public static void Dress(BuiltCourse course, float forcePulse, Camera faced)
     {
         foreach (var obj in course.Root.SelfAndDescendants().ToArray())
         {
             if (obj.CompareTag(Course.CourseTags.Coin))
             {
-                FaceTheCamera(obj);
+                FaceTheCamera(obj, faced);
             }
             else if (obj.CompareTag(Course.CourseTags.Force))
             {
@@ -37,10 +41,10 @@ internal static class CourseDressing
     }
 
     /// <summary>The coin's disc goes under a pivot that keeps facing the camera, so the coin always shows its round face.</summary>
-    private static void FaceTheCamera(SceneObject coin)
+    private static void FaceTheCamera(SceneObject coin, Camera faced)
     {
         var face = coin.CreateChild("Face");
-        face.AddComponent<LookAtCamera>();
+        face.AddComponent(new LookAtCamera { lookAtCamera = faced });
         foreach (var look in coin.Children.Where(c => c != face).ToArray())
         {
             look.SetParent(face, keepWorldPlacement: false);

@@ -18,6 +18,9 @@ internal static class GamePlayHud
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 
+    /// <summary>Room kept free under the top edge on the right for a standard banner (50 pixels high) and a gap.</summary>
+    private const float BannerRoom = 66f;
+
     /// <summary>Builds the interface; returns the coin counter's label for the car's coin reactions.</summary>
     public static Label Build(Scene scene, HudCameraScript hud, string[] levelNames)
     {
@@ -36,10 +39,11 @@ internal static class GamePlayHud
         var count = HudKit.Place(coins, "Count", new Vector2(0f, 0.5f), new Vector2(76f, 0f), new Vector2(104f, 70f));
         var coinCount = count.AddComponent(new Label { Text = "0", FontSize = 48f, Color = Color.White, Alignment = TextAlign.MiddleLeft, OutlineWidth = 3f });
 
+        // The main menu's banner stays at the top right through the level: the buttons start below it.
         var pauseBlue = new Color(0.2f, 0.45f, 0.85f);
-        HudKit.Button(canvas, "Pause", "II", TopRight, new Vector2(-16f, -14f), new Vector2(86f, 86f), pauseBlue, hud.pauseFunction, 42f);
-        HudKit.Button(canvas, "Camera", "VIEW", TopRight, new Vector2(-16f, -114f), new Vector2(86f, 86f), pauseBlue, hud.switchCameraFunction, 24f);
-        HudKit.Button(canvas, "Reset", "RESET", TopRight, new Vector2(-16f, -214f), new Vector2(86f, 86f), pauseBlue, hud.ResetCar1, 22f);
+        HudKit.Button(canvas, "Pause", "II", TopRight, new Vector2(-16f, -BannerRoom), new Vector2(86f, 86f), pauseBlue, hud.pauseFunction, 42f);
+        HudKit.Button(canvas, "Camera", "VIEW", TopRight, new Vector2(-16f, -BannerRoom - 100f), new Vector2(86f, 86f), pauseBlue, hud.switchCameraFunction, 24f);
+        HudKit.Button(canvas, "Reset", "RESET", TopRight, new Vector2(-16f, -BannerRoom - 200f), new Vector2(86f, 86f), pauseBlue, hud.ResetCar1, 22f);
 
         hud.controls = DrivingButtons(canvas);
         hud.levelfailedimage = CrashPicture(canvas);

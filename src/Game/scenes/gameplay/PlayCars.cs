@@ -76,7 +76,8 @@ internal static class PlayCars
     private static SceneObject Pieces(string name, Vector4 color)
     {
         var template = new SceneObject(name);
-        var offsets = new[] { new Vector3(-0.4f, 0.2f, -0.4f), new Vector3(0.4f, 0.3f, 0.3f), new Vector3(-0.3f, 0.6f, 0.4f), new Vector3(0.3f, 0.7f, -0.3f) };
+        // Three chunks read as a broken box and keep the tumbling cheap when a row of boxes goes at once.
+        var offsets = new[] { new Vector3(-0.4f, 0.2f, -0.35f), new Vector3(0.4f, 0.3f, 0.3f), new Vector3(0f, 0.7f, 0f) };
         foreach (var at in offsets)
         {
             var piece = Primitives.CreateBox(null, "Piece", new Vector3(0.55f, 0.35f, 0.55f), color, at, template);
