@@ -12,7 +12,7 @@ cd "$(dirname "$0")/.."
 quick=0
 [ "${1:-}" = "--quick" ] && quick=1
 out=$(mktemp -d)
-echo "measure: figures and raw output in $out"
+echo "measure: figures and raw output in $out; load average $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
 
 dotnet build -c Release StuntYard.slnx --nologo -v quiet >"$out/build.log" 2>&1 || { cat "$out/build.log"; exit 1; }
 exe=src/Desktop/bin/Release/net10.0/StuntYard
