@@ -80,8 +80,9 @@ public sealed class GameOverScene : SceneDefinition
         void FocusNext() => (next.Object.ActiveSelf ? next : restart).Focus();
 
         var share = controller.AddComponent<ShareAndRate>();
-        Button(canvas, "Share", "Share", BottomLeft, new Vector2(12f, 30f), new Vector2(130f, 110f), Sky, share.OnAndroidTextSharingClick, 30f);
-        Button(canvas, "RateStore", "Rate ★", BottomRight, new Vector2(-12f, 30f), new Vector2(130f, 110f), Sunshine, share.RateUs, 30f);
+        // Under the time card, as the balance sits under the coins card.
+        Button(canvas, "Share", "Share", Right, new Vector2(-200f, -150f), new Vector2(140f, 64f), Sky, share.OnAndroidTextSharingClick, 30f);
+        Button(canvas, "RateStore", "Rate ★", Right, new Vector2(-40f, -150f), new Vector2(140f, 64f), Sunshine, share.RateUs, 30f);
 
         var (rate, rateCard) = Dialog(canvas, "RateDialog", "Great driving!", "Do you like StuntYard?\nGive it five stars!", new Vector2(640f, 380f), Sunshine);
         DialogButton(rateCard, "RateNow", "★ Rate", -1, Grass, results.rateusnow);

@@ -37,8 +37,8 @@ public sealed class MainMenuScene : SceneDefinition
         Text(canvas, "Title", "StuntYard", TopLeft, new Vector2(40f, -24f), new Vector2(600f, 130f), 104f, Sunshine, 7f, TextAlign.MiddleLeft);
         Text(canvas, "Tagline", "Jump, smash and race the clock!", TopLeft, new Vector2(48f, -150f), new Vector2(600f, 44f), 30f, Color.White, 3f, TextAlign.MiddleLeft);
 
-        var play = Button(canvas, "Play", "▶ Play", Left, new Vector2(60f, 40f), new Vector2(430f, 150f), Grass, menu.Play, 70f);
-        Button(canvas, "FreeDrive", "Free Drive", Left, new Vector2(60f, -115f), new Vector2(430f, 110f), Tangerine, () =>
+        var play = Button(canvas, "Play", "▶ Play", Left, new Vector2(60f, 70f), new Vector2(430f, 140f), Grass, menu.Play, 70f);
+        Button(canvas, "FreeDrive", "Free Drive", Left, new Vector2(60f, -65f), new Vector2(430f, 100f), Tangerine, () =>
         {
             audio.PlayOneShot(menu.click);
             loading.SetActive(true);
@@ -46,7 +46,7 @@ public sealed class MainMenuScene : SceneDefinition
         }, 46f);
 
         var share = controller.AddComponent<ShareAndRate>();
-        Button(canvas, "Share", "Share", Left, new Vector2(60f, -206f), new Vector2(210f, 60f), Sky, share.OnAndroidTextSharingClick, 30f);
+        Button(canvas, "Share", "Share", Left, new Vector2(60f, -168f), new Vector2(260f, 72f), Sky, share.OnAndroidTextSharingClick, 32f);
 
         var row = Area(canvas, "Buttons", Bottom, new Vector2(0f, 22f), new Vector2(1232f, 96f));
         (string Name, string Label, Color Color, Action Click)[] small =

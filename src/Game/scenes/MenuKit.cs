@@ -95,13 +95,15 @@ public static class MenuKit
 
     /// <summary>
     /// A modal card: a dim layer over the whole window (catching the pointer, so nothing
-    /// behind can be pressed) and a card with a title and a message. Authored switched off.
+    /// behind can be pressed, and holding the buttons behind from the keyboard) and a card
+    /// with a title and a message. Authored switched off.
     /// Returns the root, which the controller switches; the card takes the dialog's buttons.
     /// </summary>
     public static (SceneObject Root, SceneObject Card) Dialog(SceneObject canvas, string name, string title, string message, Vector2 size, Color accent)
     {
         var root = Fill(canvas, name);
         root.AddComponent(new Image { Color = Ink.WithAlpha(0.55f) });
+        root.AddComponent<ModalDialog>();
         var card = Area(root, "Card", Middle, Vector2.Zero, size);
         card.AddComponent(new Panel { Color = Cloud, OutlineColor = Ink, OutlineWidth = 5f, CornerRadius = 28f });
         Box(card, "Header", Top, Vector2.Zero, new Vector2(size.X, 84f), accent, 26f, 5f);

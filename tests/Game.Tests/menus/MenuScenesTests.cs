@@ -291,6 +291,32 @@ public sealed class MenuScenesTests
         return false;
     }
 
+    [Fact]
+    public void OpenDialogs_HoldTheButtonsBehindThem_UntilTheLastCloses()
+    {
+        using var fixture = new MenuFixture(new VehicleSelectionScene().Build);
+        fixture.Enter();
+        var garage = fixture.Scene.FindObjectOfType<VehicleSelection>()!;
+        var next = Find(fixture, "Next").GetComponent<Button>()!;
+        var watch = Find(fixture, "Watch").GetComponent<Button>()!;
+        var thanks = Find(fixture, "RewardThanksOk").GetComponent<Button>()!;
+
+        garage.rewardvideodialog.SetActive(true);
+        Assert.Equal((false, true), (next.CanInteract, watch.CanInteract));
+        // A notice over the offer holds the offer's buttons too.
+        garage.rewardsucceded.SetActive(true);
+        Assert.Equal((false, false, true), (next.CanInteract, watch.CanInteract, thanks.CanInteract));
+
+        garage.rewardsucceded.SetActive(false);
+        Assert.Equal((false, true), (next.CanInteract, watch.CanInteract));
+        garage.rewardvideodialog.SetActive(false);
+        Assert.True(next.CanInteract);
+        // The arrow hidden on the first car comes back pressable.
+        garage.RightFun();
+        fixture.Frames(1);
+        Assert.True(garage.leftButton.GetComponent<Button>()!.CanInteract);
+    }
+
     private static SceneObject Find(MenuFixture fixture, string name) =>
         fixture.Scene.AllObjects().Single(o => o.Name == name);
 
