@@ -30,6 +30,7 @@ public static class CommandLine
           --bench               autopilot run of each level, one JSON line per level
           --level N             the level to run (with --bench or --render-bench) or to start
           --render-bench        in the window, show every scene a few seconds; one JSON line per scene (load, frame rate)
+          --ad-test             open the developers' ad test panel in place of the splash
           --help                show this text
         """;
 
@@ -97,7 +98,7 @@ public static class CommandLine
                 case "--level":
                     options = options with { Level = Int(flag, Value("a level number"), 1) };
                     break;
-                case "--headless" or "--print-store" or "--fullscreen" or "--autopilot" or "--bench" or "--render-bench" or "--help":
+                case "--headless" or "--print-store" or "--fullscreen" or "--autopilot" or "--bench" or "--render-bench" or "--ad-test" or "--help":
                     if (inline is not null)
                     {
                         throw new CommandLineException($"{flag} takes no value");
@@ -119,6 +120,7 @@ public static class CommandLine
         "--autopilot" => options with { Autopilot = true },
         "--bench" => options with { Bench = true },
         "--render-bench" => options with { RenderBench = true },
+        "--ad-test" => options with { AdTest = true },
         _ => options with { Help = true },
     };
 

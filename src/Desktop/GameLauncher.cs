@@ -1,3 +1,4 @@
+using StuntYard.Game.Ads;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
@@ -61,6 +62,10 @@ public static class GameLauncher
             }
             using var engine = NewEngine(store, log, options.Ads, options.RenderBench);
             AutopilotSwitch.Install(engine).Enabled = options.Autopilot;
+            if (options.AdTest)
+            {
+                AdTestEntry.Install(engine);
+            }
             using var runner = options.ScriptFile is null ? null : new ScriptRunner(engine);
             if (runner is not null)
             {

@@ -242,7 +242,7 @@ public sealed class MenuScenesTests
 
     [Theory]
     [MemberData(nameof(ScenesAndWindows))]
-    public void Layout_StaysOnScreen_AndLeavesTheBannersCornerFree(string name, int width, int height)
+    public void Layout_StaysOnScreen_ButtonsApart_AndTheBannersCornerFree(string name, int width, int height)
     {
         var definition = GameCatalogue.Create().BuildList.Single(s => s.Name == name);
         using var fixture = new MenuFixture(definition.Build);
@@ -264,6 +264,12 @@ public sealed class MenuScenesTests
         Assert.NotEmpty(shown);
         Assert.Empty(shown.Where(g => g.Rect.X < -0.5f || g.Rect.Y < -0.5f || g.Rect.Right > width + 0.5f || g.Rect.Bottom > height + 0.5f).Select(g => $"{g.Name} {g.Rect}"));
         Assert.Empty(shown.Where(g => g.Rect.Intersect(banner) is { Width: > 0f, Height: > 0f }).Select(g => $"{g.Name} {g.Rect}"));
+        var buttons = canvas.GetComponentsInChildren<Button>()
+            .Where(b => !IsUnder(b.Object, strip) && !IsDialog(b.Object))
+            .Select(b => (b.Name, Rect: b.GetComponent<UiRect>()!.ScreenRect))
+            .ToList();
+        var touching = buttons.SelectMany((a, i) => buttons.Skip(i + 1).Where(b => a.Rect.Intersect(b.Rect) is { Width: > 0f, Height: > 0f }).Select(b => $"{a.Name} / {b.Name}"));
+        Assert.Empty(touching);
     }
 
     private static bool IsUnder(SceneObject obj, SceneObject? root)
