@@ -13,7 +13,8 @@ namespace StuntYard.Game.Scenes;
 /// The level scene: the level controller with its interface, the chase, driving and finish
 /// cameras, the guidance arrow riding under the controller, the six cars, a spawn point per
 /// level and the fifteen courses, all switched off until the controller switches on the
-/// played course and the chosen car.
+/// played course and the chosen car. A course's goals stand from the load; its pieces are
+/// built when it is switched on, so a load builds one course, not fifteen.
 /// </summary>
 public sealed class GamePlayScene : SceneDefinition
 {
@@ -46,8 +47,9 @@ public sealed class GamePlayScene : SceneDefinition
         var courses = new BuiltCourse[CourseCatalogue.Count];
         for (var i = 0; i < courses.Length; i++)
         {
-            courses[i] = CourseBuilder.Build(scene, i + 1);
-            CourseDressing.Dress(courses[i], PlayCars.ForcePulse, chaseCamera);
+            // Only the played course is ever switched on, so only its pieces are built.
+            courses[i] = CourseBuilder.BuildWhenSwitchedOn(scene, i + 1, c => CourseDressing.Pieces(c, PlayCars.ForcePulse, chaseCamera));
+            CourseDressing.Marks(courses[i]);
         }
         var coinCounter = GamePlayHud.Build(scene, hud, [.. courses.Select(c => c.Layout.Title)]);
         var finishCamera = FinishCamera(scene);
