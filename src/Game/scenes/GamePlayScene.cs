@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes.Courses;
@@ -24,7 +25,18 @@ public sealed class GamePlayScene : SceneDefinition
 
     public override string Name => SceneNames.GamePlay;
 
+    /// <summary>Courses framed per step of an asynchronous load: a first load, still compiling, stays a few frames' work.</summary>
+    private const int CoursesPerStep = 5;
+
     public override void Build(Scene scene)
+    {
+        var steps = BuildInSteps(scene);
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    public override IEnumerator BuildInSteps(Scene scene)
     {
         scene.CreateObject("Light").AddComponent<SceneLighting>();
 
@@ -50,9 +62,15 @@ public sealed class GamePlayScene : SceneDefinition
             // Only the played course is ever switched on, so only its pieces are built.
             courses[i] = CourseBuilder.BuildWhenSwitchedOn(scene, i + 1, c => CourseDressing.Pieces(c, PlayCars.ForcePulse, chaseCamera));
             CourseDressing.Marks(courses[i]);
+            if ((i + 1) % CoursesPerStep == 0)
+            {
+                yield return null;
+            }
         }
         var coinCounter = GamePlayHud.Build(scene, hud, [.. courses.Select(c => c.Layout.Title)]);
         var finishCamera = FinishCamera(scene);
+
+        yield return null;
 
         var cars = PlayCars.Build(scene, new CarRig(hud.controls, drivingCamera, finishCamera, chase, coinTarget.Transform, coinCounter));
         follow.vehicles = [.. cars.Select(c => c.Transform)];
