@@ -7,7 +7,12 @@ using StuntYard.Platform.Meshes;
 
 namespace StuntYard.Bench;
 
-/// <summary>One dent on a 10,000-vertex mesh: every vertex tested against the hit, the near ones moved, the mesh written back and its bounds recomputed.</summary>
+/// <summary>
+/// One dent on a 10,000-vertex mesh: every vertex tested against the hit, the near ones moved,
+/// the mesh written back and its bounds recomputed. Dents pushed on one panel soon leave no
+/// vertex within reach, so each run puts the panel back first; the dent is the difference
+/// between the two benchmarks.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class MeshDamageBenchmarks
@@ -15,6 +20,8 @@ public class MeshDamageBenchmarks
     private const int Side = 100;
 
     private MeshDamage damage = null!;
+    private Mesh panel = null!;
+    private Vector3[] pristine = [];
     private Vector3[] hits = [];
     private int next;
 
@@ -24,9 +31,11 @@ public class MeshDamageBenchmarks
         var catalogue = new SceneCatalogue();
         catalogue.Add("Dent", scene =>
         {
-            var panel = scene.CreateObject("Panel");
-            panel.AddComponent(new MeshFilter { Mesh = Grid() });
-            damage = panel.AddComponent(new MeshDamage());
+            var obj = scene.CreateObject("Panel");
+            panel = Grid();
+            pristine = panel.Vertices;
+            obj.AddComponent(new MeshFilter { Mesh = panel });
+            damage = obj.AddComponent(new MeshDamage());
         });
         var engine = new Engine(catalogue);
         var host = new HeadlessHost(engine);
@@ -36,8 +45,15 @@ public class MeshDamageBenchmarks
         hits = [.. Enumerable.Range(0, 64).Select(i => new Vector3((i % 8 * 3f) + 1f, 0f, (i / 8 * 3f) + 1f))];
     }
 
+    [Benchmark(Baseline = true)]
+    public void RestorePanel() => panel.Vertices = pristine;
+
     [Benchmark]
-    public void Dent10000Vertices() => damage.DentMeshes(hits[next++ & 63], 0.5f);
+    public void RestoreAndDent10000Vertices()
+    {
+        panel.Vertices = pristine;
+        damage.DentMeshes(hits[next++ & 63], 0.5f);
+    }
 
     /// <summary>A flat 100 × 100 grid of vertices, a quarter unit apart.</summary>
     private static Mesh Grid()

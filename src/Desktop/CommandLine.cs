@@ -24,11 +24,13 @@ public static class CommandLine
           --fullscreen          start full screen
           --ads MODE            simulated ad networks: fill, nofill or random:SEED (default fill)
           --autopilot           the chosen car drives itself toward the current goal
-          --monkey SEED         random input through every scene (with --frames N)
-          --frames N            number of frames to run
+          --monkey SEED         headless random input through every scene, invariants checked each frame;
+                                one summary line, exit 1 with the seed, the frame and what broke
+          --frames N            number of frames the monkey plays (default 20000)
           --bench               autopilot run of each level, one JSON line per level
-          --level N             the level to run (with --bench) or to start
+          --level N             the level to run (with --bench or --render-bench) or to start
           --render-bench        in the window, show every scene a few seconds; one JSON line per scene (load, frame rate)
+          --ad-test             open the developers' ad test panel in place of the splash
           --help                show this text
         """;
 
@@ -96,7 +98,7 @@ public static class CommandLine
                 case "--level":
                     options = options with { Level = Int(flag, Value("a level number"), 1) };
                     break;
-                case "--headless" or "--print-store" or "--fullscreen" or "--autopilot" or "--bench" or "--render-bench" or "--help":
+                case "--headless" or "--print-store" or "--fullscreen" or "--autopilot" or "--bench" or "--render-bench" or "--ad-test" or "--help":
                     if (inline is not null)
                     {
                         throw new CommandLineException($"{flag} takes no value");
@@ -118,6 +120,7 @@ public static class CommandLine
         "--autopilot" => options with { Autopilot = true },
         "--bench" => options with { Bench = true },
         "--render-bench" => options with { RenderBench = true },
+        "--ad-test" => options with { AdTest = true },
         _ => options with { Help = true },
     };
 

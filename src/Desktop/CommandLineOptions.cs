@@ -46,6 +46,9 @@ public sealed record CommandLineOptions
     public bool RenderBench { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>The developers' ad test panel opens in place of the splash.</summary>
+    public bool AdTest { get; init; }
 }
 
 public readonly record struct WindowSize(int Width, int Height);

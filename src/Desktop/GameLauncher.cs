@@ -1,3 +1,4 @@
+using StuntYard.Game.Ads;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
@@ -61,6 +62,10 @@ public static class GameLauncher
             }
             using var engine = NewEngine(store, log, options.Ads, options.RenderBench);
             AutopilotSwitch.Install(engine).Enabled = options.Autopilot;
+            if (options.AdTest)
+            {
+                AdTestEntry.Install(engine);
+            }
             using var runner = options.ScriptFile is null ? null : new ScriptRunner(engine);
             if (runner is not null)
             {
@@ -147,7 +152,7 @@ public static class GameLauncher
         };
         if (options.RenderBench)
         {
-            return WindowHost.Run(engine, window, new SceneTour(engine, Console.Out).BeforeFrame);
+            return WindowHost.Run(engine, window, new SceneTour(engine, Console.Out, options.Level).BeforeFrame);
         }
         return WindowHost.Run(engine, window, runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running);
     }

@@ -9,6 +9,8 @@ namespace StuntYard.Desktop;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // The surfaces are flat-faced, so lighting once per vertex looks the same as per pixel and
+    // costs the software rasteriser far less; only the checker and the fog vary across a face.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -17,13 +19,21 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyColor;
+        uniform vec3 groundColor;
+        uniform float ambient;
         out vec3 fragPos;
-        out vec3 fragNormal;
         out vec4 fragColor;
         void main() {
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            float sun = max(dot(n, -sunDir), 0.0);
+            vec3 fill = mix(mix(groundColor, skyColor, n.y * 0.5 + 0.5), vec3(1.0), 0.5);
+            vec3 base = vertexColor.rgb * colDiffuse.rgb;
+            fragColor = vec4(base * min(fill * ambient + sunColor * sun * 0.85, vec3(1.15)), vertexColor.a * colDiffuse.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -31,31 +41,20 @@ internal sealed class LitShader : IDisposable
     private const string Fragment = """
         #version 330
         in vec3 fragPos;
-        in vec3 fragNormal;
         in vec4 fragColor;
-        uniform vec4 colDiffuse;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 skyColor;
-        uniform vec3 groundColor;
         uniform vec3 fogColor;
         uniform vec3 viewPos;
-        uniform float ambient;
         uniform float fogDensity;
         uniform float checker;
         out vec4 finalColor;
         void main() {
-            vec3 n = normalize(fragNormal);
-            float sun = max(dot(n, -sunDir), 0.0);
-            vec3 fill = mix(mix(groundColor, skyColor, n.y * 0.5 + 0.5), vec3(1.0), 0.5);
-            vec3 base = fragColor.rgb * colDiffuse.rgb;
+            vec3 c = fragColor.rgb;
             if (checker > 0.0) {
                 vec2 cell = floor(fragPos.xz / checker);
-                base *= mod(cell.x + cell.y, 2.0) < 1.0 ? 1.0 : 0.92;
+                c *= mod(cell.x + cell.y, 2.0) < 1.0 ? 1.0 : 0.92;
             }
-            vec3 c = base * min(fill * ambient + sunColor * sun * 0.85, vec3(1.15));
             float fog = 1.0 - exp(-fogDensity * length(fragPos - viewPos));
-            finalColor = vec4(mix(c, fogColor, clamp(fog, 0.0, 1.0)), fragColor.a * colDiffuse.a);
+            finalColor = vec4(mix(c, fogColor, clamp(fog, 0.0, 1.0)), fragColor.a);
         }
         """;
 

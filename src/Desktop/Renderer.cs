@@ -17,6 +17,7 @@ internal sealed class Renderer : IDisposable
 {
     private const float GroundExtent = 4000f;
     private const float FogPerUnit = 0.0022f;
+    private const float GroundSink = 0.01f;
 
     private static readonly SceneLighting DefaultLighting = new();
 
@@ -94,16 +95,19 @@ internal sealed class Renderer : IDisposable
         shader.SetLight(Camera.Mirror(light.SunDirection), Rgb(light.SunColor), Rgb(light.SkyTop), Rgb(light.Ground) * 0.8f, Rgb(light.SkyHorizon), eye, light.Ambient,
             camera.Orthographic ? 0f : FogPerUnit);
 
+        // Meshes go first so the depth test spares the ground every pixel they cover (the
+        // software rasteriser shades nothing that fails it); the ground then sits a hair low,
+        // so a surface lying on it still wins as it did when drawn after it.
+        batcher.Draw(scene, Gather.Meshes, shader);
         if (light.ShowGround && !camera.Orthographic)
         {
             // The ground follows the camera in whole checker cells, so it never seems to end or slide.
-            var at = new Vector3(MathF.Round(eye.X / 8f) * 8f, light.GroundHeight, MathF.Round(eye.Z / 8f) * 8f);
+            var at = new Vector3(MathF.Round(eye.X / 8f) * 8f, light.GroundHeight - GroundSink, MathF.Round(eye.Z / 8f) * 8f);
             shader.SetChecker(4f);
             shader.SetColor(light.Ground);
             Raylib.DrawMesh(ground, shader.Material, (Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent) * Matrix4x4.CreateTranslation(at)).ToRaylib());
             shader.SetChecker(0f);
         }
-        batcher.Draw(scene, Gather.Meshes, shader);
         DrawSprites();
         Raylib.EndMode3D();
     }

@@ -27,7 +27,8 @@ internal sealed class SceneTour
     private double stopStart;
     private double last = -1;
 
-    public SceneTour(Engine engine, TextWriter output, double seconds = 3, double warmup = 0.5)
+    /// <param name="level">When set, only the play scene at that level is shown.</param>
+    public SceneTour(Engine engine, TextWriter output, int? level = null, double seconds = 3, double warmup = 0.5)
     {
         this.engine = engine;
         this.output = output;
@@ -39,12 +40,12 @@ internal sealed class SceneTour
             var name = catalogue[i].Name;
             if (name == SceneNames.GamePlay)
             {
-                for (var level = 1; level <= ProgressRules.LastLevel; level++)
+                for (var n = level ?? 1; n <= (level ?? ProgressRules.LastLevel); n++)
                 {
-                    stops.Enqueue((name, level));
+                    stops.Enqueue((name, n));
                 }
             }
-            else
+            else if (level is null)
             {
                 stops.Enqueue((name, null));
             }

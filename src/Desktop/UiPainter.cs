@@ -23,6 +23,31 @@ internal sealed class UiPainter : IDisposable
         "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
     ];
 
+    // Boxes are plain colour; raylib's default shader would still fetch a texel for every
+    // pixel, a large share of what a software rasteriser spends on a big panel.
+    private const string SolidVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main() {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SolidFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main() {
+            finalColor = fragColor;
+        }
+        """;
+
+    private readonly Shader solid = Raylib.LoadShaderFromMemory(SolidVertex, SolidFragment);
+    private bool solidOn;
     private readonly Font font;
     private readonly bool ownFont;
     private readonly Stack<Platform.Ui.Rect> clips = new();
@@ -59,9 +84,11 @@ internal sealed class UiPainter : IDisposable
             {
                 case UiDrawKind.Box:
                 case UiDrawKind.Picture:
+                    Solid(true);
                     Box(c);
                     break;
                 case UiDrawKind.Text:
+                    Solid(false);
                     Text(c);
                     break;
                 case UiDrawKind.ClipBegin:
@@ -84,10 +111,29 @@ internal sealed class UiPainter : IDisposable
                     break;
             }
         }
+        Solid(false);
         if (clips.Count > 0)
         {
             clips.Clear();
             Raylib.EndScissorMode();
+        }
+    }
+
+    /// <summary>Switches between the plain-colour shader and raylib's own (text); each switch flushes the batch.</summary>
+    private void Solid(bool on)
+    {
+        if (on == solidOn)
+        {
+            return;
+        }
+        solidOn = on;
+        if (on)
+        {
+            Raylib.BeginShaderMode(solid);
+        }
+        else
+        {
+            Raylib.EndShaderMode();
         }
     }
 
@@ -189,6 +235,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Dispose()
     {
+        Raylib.UnloadShader(solid);
         if (ownFont)
         {
             Raylib.UnloadFont(font);

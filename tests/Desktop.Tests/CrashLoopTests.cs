@@ -120,6 +120,8 @@ public sealed class CrashLoopTests(ITestOutputHelper output) : IDisposable
         var text = new StringBuilder();
         // Past the terms, so every run goes the same way whatever the last one got to.
         text.Append("set int GDPRShown 1\n");
+        // Rated already, so the main menu's rate prompt never stands in front of Play.
+        text.Append("set int AlreadyRated 1\n");
         if (BoughtCar(run) is { } car)
         {
             text.Append("wait-scene MainMenu 15\nset int TotalEarning 100000\nwait 1\nclick Play\nwait-scene VehicleSelection 10\nwait 1\n");

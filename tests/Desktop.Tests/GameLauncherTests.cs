@@ -44,6 +44,16 @@ public sealed class GameLauncherTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
+    public void The_ad_test_flag_opens_the_panel_after_the_terms_and_a_plain_start_never_does()
+    {
+        const string throughTheTerms = "wait-frames 2\nclick Accept\n";
+        Assert.Equal((0, ""), Pick(Run([.. Script(throughTheTerms + $"wait-scene {SceneNames.AdTest} 10"), "--ad-test"])));
+        Assert.Equal((0, ""), Pick(Run(Script($"wait-scene {SceneNames.MainMenu} 15\nexpect-scene {SceneNames.MainMenu}"))));
+
+        static (int, string) Pick((int Code, string Output, string Error) run) => (run.Code, run.Error);
+    }
+
+    [Fact]
     public void A_failed_step_exits_1_with_its_line_on_the_error_stream_and_in_the_log()
     {
         var run = Run(Script("set int TotalEarning 0\n\nexpect int TotalEarning 150\nset int After 1"));
@@ -170,8 +180,8 @@ public sealed class GameLauncherTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void Random_play_from_many_seeds_keeps_every_invariant()
     {
-        var seeds = EnvInt("STUNTYARD_MONKEY_SEEDS", 4);
-        var frames = EnvInt("STUNTYARD_MONKEY_FRAMES", 4000);
+        var seeds = EnvInt("STUNTYARD_MONKEY_SEEDS", 6);
+        var frames = EnvInt("STUNTYARD_MONKEY_FRAMES", 5000);
         var failures = new List<string>();
         for (var seed = 1; seed <= seeds; seed++)
         {

@@ -94,11 +94,14 @@ public sealed class MeshDamage : Component, ICollisionEnterHandler
         foreach (var filter in meshfilters)
         {
             var mesh = filter.Mesh!;
-            var vertices = mesh.Vertices;
+            var source = mesh.VertexSpan;
+            // The copy is taken at the first vertex that moves: a mesh the hit does not reach is
+            // left as it is, so it is neither copied nor rebuilt for drawing.
+            Vector3[]? vertices = null;
             var toWorld = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(filter.Transform.Rotation) * Matrix4x4.CreateTranslation(filter.Transform.Position);
-            for (var k = 0; k < vertices.Length; k++)
+            for (var k = 0; k < source.Length; k++)
             {
-                var world = Vector3.Transform(vertices[k], toWorld);
+                var world = Vector3.Transform(source[k], toWorld);
                 var fromHit = world - originPos;
                 var sqr = fromHit.LengthSquared();
                 if (!(sqr < sqrDemRange))
@@ -109,10 +112,18 @@ public sealed class MeshDamage : Component, ICollisionEnterHandler
                 var amount = maxMoveDelta * (f * (1f - Math.Clamp(sqr / sqrDemRange, 0f, 1f)));
                 var toCentre = objectPosition - world;
                 var dir = MathUtil.NormalizeSafe(MathUtil.SlerpVector(fromHit, new Vector3(toCentre.X, 0f, toCentre.Z), blend));
-                vertices[k] += Vector3.Transform(dir * amount, toLocal);
+                var move = Vector3.Transform(dir * amount, toLocal);
+                if (move != Vector3.Zero)
+                {
+                    vertices ??= mesh.Vertices;
+                    vertices[k] += move;
+                }
             }
-            mesh.Vertices = vertices;
-            mesh.RecalculateBounds();
+            if (vertices is not null)
+            {
+                mesh.Vertices = vertices;
+                mesh.RecalculateBounds();
+            }
         }
     }
 

@@ -12,11 +12,9 @@ public sealed class ShareAndRate : Component
 {
     public const string ChooserTitle = "Share Via";
 
-    /// <summary>A web address, so whoever receives the message can open it anywhere.</summary>
-    public const string StoreWebPage = "https://stuntyard.example/store/com.stuntyard.kids";
-
     private readonly string subject = "StuntYard";
-    private readonly string body = StoreWebPage;
+    // The store page is a web address, so whoever receives the message can open it anywhere.
+    private readonly string body = GameLinks.StorePage;
 
     public void OnAndroidTextSharingClick()
     {

@@ -46,7 +46,7 @@ public sealed class GameOverScene : SceneDefinition
         var results = new FinalGameOver { loading = loading, slider = bar, levelCompleteClip = clips.LevelComplete, CrashClip = clips.Crash };
 
         // Under the outcome panels: what a run that matches no outcome (a skipped free drive) shows.
-        Banner(canvas, "Results", "Well Driven!", "Here is how you did.", Sky);
+        Banner(canvas, "Results", "Well Driven!", "Here is how you did.", Sky, shown: true);
         results.levelComplete = Banner(canvas, "LevelComplete", "Level Complete!", "★ ★ ★", Grass);
         var stars = results.levelComplete.Children.Single(c => c.Name == "Line").GetComponent<Label>()!;
         stars.FontSize = 48f;
@@ -54,8 +54,8 @@ public sealed class GameOverScene : SceneDefinition
         results.crash = Banner(canvas, "Crash", "Crash!", "Oops! Try that jump again.", Cherry);
         results.timeUp = Banner(canvas, "TimeUp", "Time's Up!", "Reach the check points to earn more time.", Tangerine);
         // A completed level celebrates in the backdrop; a crash tips the car over.
-        Announce(results.levelComplete, () => confetti.SetActive(true));
-        Announce(results.crash, () =>
+        WhenShown(results.levelComplete, () => confetti.SetActive(true));
+        WhenShown(results.crash, () =>
         {
             cars.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathUtil.ToRadians(80f));
             cars.Transform.LocalPosition = new Vector3(0.3f, 0.8f, 0f);
@@ -80,27 +80,28 @@ public sealed class GameOverScene : SceneDefinition
         void FocusNext() => (next.Object.ActiveSelf ? next : restart).Focus();
 
         var share = controller.AddComponent<ShareAndRate>();
-        Button(canvas, "Share", "Share", BottomLeft, new Vector2(16f, 30f), new Vector2(140f, 110f), Sky, share.OnAndroidTextSharingClick, 34f);
-        Button(canvas, "RateStore", "Rate ★", BottomRight, new Vector2(-16f, 30f), new Vector2(140f, 110f), Sunshine, share.RateUs, 34f);
+        // Under the time card, as the balance sits under the coins card.
+        Button(canvas, "Share", "Share", Right, new Vector2(-200f, -150f), new Vector2(140f, 64f), Sky, share.OnAndroidTextSharingClick, 30f);
+        Button(canvas, "RateStore", "Rate ★", Right, new Vector2(-40f, -150f), new Vector2(140f, 64f), Sunshine, share.RateUs, 30f);
 
         var (rate, rateCard) = Dialog(canvas, "RateDialog", "Great driving!", "Do you like StuntYard?\nGive it five stars!", new Vector2(640f, 380f), Sunshine);
         DialogButton(rateCard, "RateNow", "★ Rate", -1, Grass, results.rateusnow);
         var later = DialogButton(rateCard, "RateLater", "Later", 1, Stone, results.rateuslater);
         results.dialog = rate;
-        Focus(rate, later.Focus, FocusNext);
-        Focus(controller, FocusNext);
+        WhenShown(rate, later.Focus, FocusNext);
+        WhenShown(controller, FocusNext);
 
         controller.AddComponent(results);
     }
 
-    /// <summary>An outcome banner across the top: a coloured band with a title and a line under it, authored switched off.</summary>
-    private static SceneObject Banner(SceneObject canvas, string name, string title, string line, Color color)
+    /// <summary>An outcome banner across the top: a coloured band with a title and a line under it.</summary>
+    private static SceneObject Banner(SceneObject canvas, string name, string title, string line, Color color, bool shown = false)
     {
         // Low enough to leave the top right corner to the ad banner, even in a narrow window.
         var banner = Box(canvas, name, Top, new Vector2(0f, -92f), BannerSize, color, 40f, 5f).Object;
         Text(banner, "Title", title, Top, new Vector2(0f, -8f), new Vector2(BannerSize.X - 40f, 90f), 76f, Color.White, 6f);
         Text(banner, "Line", line, Bottom, new Vector2(0f, 10f), new Vector2(BannerSize.X - 40f, 44f), 32f, Color.White, 3f);
-        banner.SetActive(name == "Results");
+        banner.SetActive(shown);
         return banner;
     }
 
@@ -110,12 +111,6 @@ public sealed class GameOverScene : SceneDefinition
         Box(card, "Header", Top, Vector2.Zero, new Vector2(CardSize.X, 60f), accent, 30f, 5f);
         Text(card, "Title", title, Top, new Vector2(0f, -2f), new Vector2(CardSize.X - 20f, 56f), 40f, Color.White, 4f);
         return card;
-    }
-
-    private static void Announce(SceneObject panel, Action shown)
-    {
-        var events = panel.AddComponent<InvokeEvents>();
-        events.onEnable.AddListener(shown);
     }
 
     /// <summary>Bright paper bits over the podium, switched off until a level is completed.</summary>

@@ -78,8 +78,8 @@ public sealed class LevelSelectionScene : SceneDefinition
         selection.lockDialogOkButton = ok.Object;
         selection.lockDialog = locked;
         var first = selection.levelButton[0];
-        Focus(locked, ok.Focus, first.Focus);
-        Focus(controller, first.Focus);
+        WhenShown(locked, ok.Focus, first.Focus);
+        WhenShown(controller, first.Focus);
         controller.AddComponent(new LevelStripStart { strip = strip, levelButton = selection.levelButton, pitch = TilePitch });
 
         controller.AddComponent(selection);

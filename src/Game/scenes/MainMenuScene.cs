@@ -37,8 +37,8 @@ public sealed class MainMenuScene : SceneDefinition
         Text(canvas, "Title", "StuntYard", TopLeft, new Vector2(40f, -24f), new Vector2(600f, 130f), 104f, Sunshine, 7f, TextAlign.MiddleLeft);
         Text(canvas, "Tagline", "Jump, smash and race the clock!", TopLeft, new Vector2(48f, -150f), new Vector2(600f, 44f), 30f, Color.White, 3f, TextAlign.MiddleLeft);
 
-        var play = Button(canvas, "Play", "▶ Play", Left, new Vector2(60f, 40f), new Vector2(430f, 150f), Grass, menu.Play, 70f);
-        Button(canvas, "FreeDrive", "Free Drive", Left, new Vector2(60f, -115f), new Vector2(430f, 110f), Tangerine, () =>
+        var play = Button(canvas, "Play", "▶ Play", Left, new Vector2(60f, 70f), new Vector2(430f, 140f), Grass, menu.Play, 70f);
+        Button(canvas, "FreeDrive", "Free Drive", Left, new Vector2(60f, -65f), new Vector2(430f, 100f), Tangerine, () =>
         {
             audio.PlayOneShot(menu.click);
             loading.SetActive(true);
@@ -46,7 +46,7 @@ public sealed class MainMenuScene : SceneDefinition
         }, 46f);
 
         var share = controller.AddComponent<ShareAndRate>();
-        Button(canvas, "Share", "Share", Left, new Vector2(60f, -206f), new Vector2(210f, 60f), Sky, share.OnAndroidTextSharingClick, 30f);
+        Button(canvas, "Share", "Share", Left, new Vector2(60f, -168f), new Vector2(260f, 72f), Sky, share.OnAndroidTextSharingClick, 32f);
 
         var row = Area(canvas, "Buttons", Bottom, new Vector2(0f, 22f), new Vector2(1232f, 96f));
         (string Name, string Label, Color Color, Action Click)[] small =
@@ -69,17 +69,17 @@ public sealed class MainMenuScene : SceneDefinition
         DialogButton(exitCard, "ExitYes", "Yes", -1, Cherry, menu.ExitDialogYesButton);
         var stay = DialogButton(exitCard, "ExitNo", "No", 1, Grass, menu.ExitDialogNoButton);
         menu.exitdialoge = exit;
-        Focus(exit, stay.Focus, play.Focus);
+        WhenShown(exit, stay.Focus, play.Focus);
 
         var (rate, rateCard) = Dialog(canvas, "RateDialog", "Having fun?", "Give StuntYard five stars\nin the store!", new Vector2(640f, 380f), Sunshine);
         DialogButton(rateCard, "RateNow", "★ Rate", -1, Grass, menu.RateUsButton);
         // Closing without rating leaves the counter to ask again three visits later.
         var later = DialogButton(rateCard, "RateLater", "Not Now", 1, Stone, () => rate.SetActive(false));
         menu.RateUsDialog = rate;
-        Focus(rate, later.Focus, play.Focus);
+        WhenShown(rate, later.Focus, play.Focus);
 
         // Added before the controller, whose entry may open the rate prompt over it.
-        Focus(controller, play.Focus);
+        WhenShown(controller, play.Focus);
 
         controller.AddComponent(menu);
     }

@@ -95,13 +95,15 @@ public static class MenuKit
 
     /// <summary>
     /// A modal card: a dim layer over the whole window (catching the pointer, so nothing
-    /// behind can be pressed) and a card with a title and a message. Authored switched off.
+    /// behind can be pressed, and holding the buttons behind from the keyboard) and a card
+    /// with a title and a message. Authored switched off.
     /// Returns the root, which the controller switches; the card takes the dialog's buttons.
     /// </summary>
     public static (SceneObject Root, SceneObject Card) Dialog(SceneObject canvas, string name, string title, string message, Vector2 size, Color accent)
     {
         var root = Fill(canvas, name);
         root.AddComponent(new Image { Color = Ink.WithAlpha(0.55f) });
+        root.AddComponent<ModalDialog>();
         var card = Area(root, "Card", Middle, Vector2.Zero, size);
         card.AddComponent(new Panel { Color = Cloud, OutlineColor = Ink, OutlineWidth = 5f, CornerRadius = 28f });
         Box(card, "Header", Top, Vector2.Zero, new Vector2(size.X, 84f), accent, 26f, 5f);
@@ -116,17 +118,17 @@ public static class MenuKit
         Button(card, name, label, Bottom, new Vector2(slot * 170f, 28f), new Vector2(220f, 84f), color, onClick, 34f);
 
     /// <summary>
-    /// Keyboard and gamepad players find the focus where <paramref name="focus"/> puts it each time
-    /// <paramref name="panel"/> is switched on, and on <paramref name="after"/> once it is
-    /// switched off again: a dialog announces itself by taking the focus.
+    /// Lets a panel announce itself: <paramref name="shown"/> runs each time it is switched on
+    /// and <paramref name="hidden"/> each time it is switched off. Dialogs use it to take the
+    /// keyboard and gamepad focus while open and hand it back when they close.
     /// </summary>
-    public static void Focus(SceneObject panel, Action focus, Action? after = null)
+    public static void WhenShown(SceneObject panel, Action shown, Action? hidden = null)
     {
         var events = panel.GetComponent<InvokeEvents>() ?? panel.AddComponent<InvokeEvents>();
-        events.onEnable.AddListener(focus);
-        if (after is not null)
+        events.onEnable.AddListener(shown);
+        if (hidden is not null)
         {
-            events.onDisable.AddListener(after);
+            events.onDisable.AddListener(hidden);
         }
     }
 

@@ -97,23 +97,23 @@ public sealed class VehicleSelectionScene : SceneDefinition
         var watch = DialogButton(offerCard, "Watch", "▶ Watch", -1, Grass, garage.showAd);
         DialogButton(offerCard, "NoThanks", "No Thanks", 1, Stone, () => offer.SetActive(false));
         garage.rewardvideodialog = offer;
-        Focus(offer, watch.Focus, next.Focus);
+        WhenShown(offer, watch.Focus, next.Focus);
 
         var (unlock, unlockCard) = Dialog(canvas, "UnlockDialog", "Buy this car?", "Spend your coins\nto drive this car?", new Vector2(640f, 380f), Sunshine);
         var yes = DialogButton(unlockCard, "UnlockYes", "Yes", -1, Grass, garage.UnlockYesFun);
         DialogButton(unlockCard, "UnlockNo", "No", 1, Cherry, garage.UnlockNoBtn);
         garage.unlockDialog = unlock;
-        Focus(unlock, yes.Focus, next.Focus);
+        WhenShown(unlock, yes.Focus, next.Focus);
 
         var (cash, cashCard) = Dialog(canvas, "NotEnoughCoins", "Not enough coins", "Win levels or watch a video\nto earn more coins!", new Vector2(680f, 380f), Cherry);
         var ok = DialogButton(cashCard, "CashOk", "OK", 0, Grass, garage.CashOKBtnFun);
         garage.insuficientCash = cash;
-        Focus(cash, ok.Focus, next.Focus);
+        WhenShown(cash, ok.Focus, next.Focus);
 
         garage.rewardsucceded = Notice(canvas, "RewardThanks", "Thank you!", "100 coins are yours.", Grass, next);
         garage.rewardfailed = Notice(canvas, "RewardMissed", "No video", "Please try again later.", Stone, next);
 
-        Focus(controller, next.Focus);
+        WhenShown(controller, next.Focus);
 
         controller.AddComponent(garage);
     }
@@ -133,7 +133,7 @@ public sealed class VehicleSelectionScene : SceneDefinition
     {
         var (root, card) = Dialog(canvas, name, title, message, new Vector2(600f, 340f), accent);
         var ok = DialogButton(card, name + "Ok", "OK", 0, Grass, () => root.SetActive(false));
-        Focus(root, ok.Focus, after.Focus);
+        WhenShown(root, ok.Focus, after.Focus);
         return root;
     }
 }

@@ -28,7 +28,15 @@ public sealed class ShareBridge : IGuiOverlay
 
     public int Depth => 600;
 
-    public void ShareText(string subject, string text, string chooserTitle) => Open = new ShareRequest(subject, text, chooserTitle);
+    // The chooser takes the back key and the pointer while it is open, so Escape closes it
+    // without also reaching the menu beneath.
+    public bool IsModal => Open is not null;
+
+    public void ShareText(string subject, string text, string chooserTitle)
+    {
+        Open = new ShareRequest(subject, text, chooserTitle);
+        engine.Ui().CoverNow();
+    }
 
     public void Close() => Open = null;
 

@@ -30,9 +30,18 @@ public sealed class SocialService : IGuiOverlay
 
     public int Depth => 500;
 
-    public void ShowAchievements() => Showing = SocialView.Achievements;
+    // An open view takes the back key and the pointer, so closing it never reaches the menu beneath.
+    public bool IsModal => Showing != SocialView.None;
 
-    public void ShowLeaderboard() => Showing = SocialView.Leaderboard;
+    public void ShowAchievements() => Show(SocialView.Achievements);
+
+    public void ShowLeaderboard() => Show(SocialView.Leaderboard);
+
+    private void Show(SocialView view)
+    {
+        Showing = view;
+        engine.Ui().CoverNow();
+    }
 
     public void Close() => Showing = SocialView.None;
 

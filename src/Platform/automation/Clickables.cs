@@ -23,10 +23,21 @@ public static class Clickables
         return all.Where(c => c.ClickName == target || c.ClickLabel == target).ToList();
     }
 
+    /// <summary>
+    /// True while components that will start have not yet: right after a synchronous load or a
+    /// panel switched on. A player's press lands inside a frame, after its starts, so a press
+    /// made from outside the frame waits for them.
+    /// </summary>
+    public static bool StartsPending(Engine engine) =>
+        engine.Scenes.Active is { IsLive: true } active && Unstarted(active) || Unstarted(engine.Scenes.Persistent);
+
     /// <summary>How a button reads in a message: its name, and its label when it has one.</summary>
     public static string Describe(IClickable c) => string.IsNullOrEmpty(c.ClickLabel) || c.ClickLabel == c.ClickName
         ? $"\"{c.ClickName}\""
         : $"\"{c.ClickName}\" (label \"{c.ClickLabel}\")";
+
+    private static bool Unstarted(Scene scene) =>
+        scene.AllObjects().Any(o => o.ActiveInHierarchy && o.Components.Any(c => !c.Started && c.IsActiveAndEnabled));
 
     private static void Collect(Scene scene, List<IClickable> into)
     {

@@ -5,9 +5,9 @@ namespace StuntYard.Platform.Automation;
 
 /// <summary>
 /// Seeded random play: presses visible buttons (the same set a scenario's click reaches),
-/// holds and taps keys, drags the pointer, flips the autopilot and now and then keeps its
-/// hands off for a while, so timers run out, cars get somewhere and rewarded ads are watched
-/// to the end as well as closed early. The same seed gives the same input.
+/// holds and taps keys, works a gamepad, drags the pointer, flips the autopilot and now and
+/// then keeps its hands off for a while, so timers run out, cars get somewhere and rewarded
+/// ads are watched to the end as well as closed early. The same seed gives the same input.
 /// </summary>
 public sealed class Monkey(int seed)
 {
@@ -19,13 +19,17 @@ public sealed class Monkey(int seed)
     private Vector2 pointer = new(640, 360);
     private bool dragging;
     private int idleFrames;
+    private Vector2 stick;
+    private float gas;
+    private float brake;
     private Key? tapped;
 
     public int Seed { get; } = seed;
 
     public int Clicks { get; private set; }
 
-    public int KeyChanges { get; private set; }
+    /// <summary>Keys held, released or tapped, and gamepad moves.</summary>
+    public int InputChanges { get; private set; }
 
     public int Drags { get; private set; }
 
@@ -45,8 +49,10 @@ public sealed class Monkey(int seed)
         {
             idleFrames--;
             engine.Input.SetPointer(pointer, dragging);
+            engine.Input.SetGamepad(stick, gas, brake, false, false);
             return;
         }
+        bool confirm = false, back = false;
         var roll = random.NextDouble();
         if (roll < 0.05)
         {
@@ -55,13 +61,13 @@ public sealed class Monkey(int seed)
         else if (roll < 0.09)
         {
             engine.Input.SetScriptKey(DrivingKeys[random.Next(DrivingKeys.Length)], random.NextDouble() < 0.6);
-            KeyChanges++;
+            InputChanges++;
         }
         else if (roll < 0.10)
         {
             tapped = TapKeys[random.Next(TapKeys.Length)];
             engine.Input.SetScriptKey(tapped.Value, true);
-            KeyChanges++;
+            InputChanges++;
         }
         else if (roll < 0.12)
         {
@@ -72,7 +78,17 @@ public sealed class Monkey(int seed)
         {
             autopilot.Enabled = !autopilot.Enabled;
         }
-        else if (roll < 0.127)
+        else if (roll < 0.132)
+        {
+            // A gamepad: the stick somewhere, gas and brake pressed or not, now and then its confirm or back button.
+            stick = random.NextDouble() < 0.3 ? Vector2.Zero : new Vector2((float)(random.NextDouble() * 2 - 1), (float)(random.NextDouble() * 2 - 1));
+            gas = random.NextDouble() < 0.5 ? 1f : 0f;
+            brake = random.NextDouble() < 0.2 ? 1f : 0f;
+            confirm = random.NextDouble() < 0.3;
+            back = !confirm && random.NextDouble() < 0.15;
+            InputChanges++;
+        }
+        else if (roll < 0.137)
         {
             // Up to ten seconds at 60 frames a second: longer than a rewarded ad's watch.
             idleFrames = random.Next(30, 600);
@@ -83,6 +99,7 @@ public sealed class Monkey(int seed)
             pointer = Vector2.Clamp(pointer, Vector2.Zero, new Vector2(1280, 720));
         }
         engine.Input.SetPointer(pointer, dragging);
+        engine.Input.SetGamepad(stick, gas, brake, confirm, back);
     }
 
     /// <summary>Lets go of every key and the pointer, as a player does when the game restarts.</summary>
@@ -94,6 +111,7 @@ public sealed class Monkey(int seed)
         }
         tapped = null;
         dragging = false;
+        (stick, gas, brake) = (Vector2.Zero, 0f, 0f);
     }
 
     private void Click(Engine engine)

@@ -85,7 +85,7 @@ public sealed class MonkeyRun(Func<Engine> startGame, Func<Engine, string?> inva
     {
         var seedText = Monkey.Seed.ToString(CultureInfo.InvariantCulture);
         return Failure is null
-            ? string.Create(CultureInfo.InvariantCulture, $"monkey seed {seedText}: {Played} frames, {Monkey.Clicks} clicks, {Monkey.KeyChanges} key presses, {Monkey.Drags} drags, {Restarts} restarts, scenes {string.Join(", ", sceneOrder)}: every invariant held")
+            ? string.Create(CultureInfo.InvariantCulture, $"monkey seed {seedText}: {Played} frames, {Monkey.Clicks} clicks, {Monkey.InputChanges} key and pad changes, {Monkey.Drags} drags, {Restarts} restarts, scenes {string.Join(", ", sceneOrder)}: every invariant held")
             : string.Create(CultureInfo.InvariantCulture, $"monkey seed {seedText}: frame {Played}: {Failure}");
     }
 

@@ -16,8 +16,13 @@ internal static class PlayerSteps
         runner.RegisterStep("click", "TARGET", line =>
         {
             var target = line[0];
-            return _ =>
+            return c =>
             {
+                // At most a frame or two: whatever is active and enabled starts in the next frame.
+                if (c.Frames < 2 && Clickables.StartsPending(engine))
+                {
+                    return StepResult.NextFrame;
+                }
                 var matches = Clickables.Matching(engine, target, found);
                 if (matches.Count == 1)
                 {

@@ -84,8 +84,13 @@ public sealed class Scene
 
     // ---- finding ----
 
-    /// <summary>Every object of the scene, active or not, depth first.</summary>
-    public IEnumerable<SceneObject> AllObjects() => roots.ToArray().SelectMany(r => r.SelfAndDescendants());
+    /// <summary>Every object of the scene, active or not, depth first, as it stands now.</summary>
+    public IEnumerable<SceneObject> AllObjects()
+    {
+        var all = new List<SceneObject>();
+        Collect(roots, all, activeOnly: false);
+        return all;
+    }
 
     /// <summary>The first active object with that tag, or null.</summary>
     public SceneObject? FindWithTag(string tag)
@@ -123,16 +128,59 @@ public sealed class Scene
         return null;
     }
 
-    public IEnumerable<SceneObject> FindObjectsWithTag(string tag) => AllObjects().Where(o => o.ActiveInHierarchy && o.CompareTag(tag));
+    public IEnumerable<SceneObject> FindObjectsWithTag(string tag)
+    {
+        var active = new List<SceneObject>();
+        Collect(roots, active, activeOnly: true);
+        return active.FindAll(o => o.CompareTag(tag));
+    }
 
     /// <summary>The first object with that name, active or not, or null.</summary>
-    public SceneObject? Find(string name) => AllObjects().FirstOrDefault(o => o.Name == name);
+    public SceneObject? Find(string name) => FirstNamed(roots, name);
 
     public T? FindObjectOfType<T>(bool includeInactive = false)
         where T : class => FindObjectsOfType<T>(includeInactive).FirstOrDefault();
 
     public IEnumerable<T> FindObjectsOfType<T>(bool includeInactive = false)
-        where T : class => AllObjects().Where(o => includeInactive || o.ActiveInHierarchy).SelectMany(o => o.GetComponents<T>());
+        where T : class
+    {
+        var objects = new List<SceneObject>();
+        Collect(roots, objects, activeOnly: !includeInactive);
+        return objects.SelectMany(o => o.GetComponents<T>());
+    }
+
+    // Searches walk the lists directly: the game looks things up every few frames in scenes of
+    // thousands of objects, and everything below an object that is off is off too.
+    private static void Collect(IReadOnlyList<SceneObject> objects, List<SceneObject> into, bool activeOnly)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (activeOnly && !o.ActiveInHierarchy)
+            {
+                continue;
+            }
+            into.Add(o);
+            Collect(o.Children, into, activeOnly);
+        }
+    }
+
+    private static SceneObject? FirstNamed(IReadOnlyList<SceneObject> objects, string name)
+    {
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Name == name)
+            {
+                return o;
+            }
+            if (FirstNamed(o.Children, name) is { } below)
+            {
+                return below;
+            }
+        }
+        return null;
+    }
 
     // ---- templates ----
 
@@ -269,6 +317,11 @@ public sealed class Scene
 
     private void Unregister(Component c)
     {
+        // An unloading scene drops its lists whole; removing thousands one by one is quadratic.
+        if (IsUnloading)
+        {
+            return;
+        }
         fixedSteppers.Remove(c);
         steppers.Remove(c);
         lateSteppers.Remove(c);
@@ -276,6 +329,8 @@ public sealed class Scene
     }
 
     /// <summary>Makes the scene live: every active object's components wake, then are enabled; starts follow in the frame loop.</summary>
+    private bool IsUnloading { get; set; }
+
     internal void Activate()
     {
         IsLive = true;
@@ -303,10 +358,15 @@ public sealed class Scene
 
     internal void Unload()
     {
+        IsUnloading = true;
         foreach (var root in roots.ToArray())
         {
             DestroyNow(root);
         }
+        fixedSteppers.Clear();
+        steppers.Clear();
+        lateSteppers.Clear();
+        pendingStarts.Clear();
         destroyQueue.Clear();
         componentDestroyQueue.Clear();
         Routines.StopAll();

@@ -122,6 +122,12 @@ public sealed class UiSystem
         LayoutNow();
     }
 
+    /// <summary>
+    /// An overlay that opens outside the interface step (from a routine at the end of the frame)
+    /// covers the game at once, so the next frame's keys reach it and not the scene beneath.
+    /// </summary>
+    public void CoverNow() => engine.Input.Covered = overlays.Any(o => o.IsModal);
+
     /// <summary>Runs the immediate-mode pass; true when a modal overlay covers the game.</summary>
     private bool RunGuiPass(Input input)
     {

@@ -166,4 +166,21 @@ public sealed class FreeModeSceneTests : IDisposable
         f.Frames(60);
         Assert.False(f.Scene.Find("PlayTime")!.ActiveSelf);
     }
+
+    [Fact]
+    public void ACarLeaningOnAWreck_DentsItOnce_NotEveryStep()
+    {
+        var f = Park();
+        var wreck = f.Scene.Find("Wreck")!;
+        var shell = wreck.Transform.Find("Shell")!.Object.GetComponent<MeshFilter>()!;
+        var before = shell.Mesh!.Vertices;
+        var car = Car(f, 1);
+        // Wrecks stand side-on to the lane; come at this one square to its side.
+        var side = wreck.Transform.Right;
+        car.Teleport(wreck.Transform.Position - (side * 4.5f) + new Vector3(0f, 0.1f, 0f), Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, side, Vector3.UnitY)));
+        car.Velocity = side * 10f;
+        f.Frames(120);
+        Assert.NotEqual(before, shell.Mesh!.Vertices);
+        Assert.InRange(f.Log.Lines.Count(l => l == "Collision Entered"), 1, 8);
+    }
 }

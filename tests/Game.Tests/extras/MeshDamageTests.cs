@@ -75,6 +75,18 @@ public class MeshDamageTests
         Assert.Equal(1.0f, filter.Mesh!.Vertices[0].X, 5);
     }
 
+    [Fact]
+    public void AHitOutOfReach_OrWithNoForce_LeavesTheMeshAsItWas()
+    {
+        var (_, damage, filter) = Panel();
+        var mesh = filter.Mesh!;
+        var version = mesh.Version;
+        damage.OnMeshForce(new Vector3(50, 0, 0), 1f);
+        damage.OnMeshForce(Vector3.Zero, 0f);
+        Assert.Equal(version, mesh.Version);
+        Assert.Equal(Points, mesh.Vertices);
+    }
+
     [Theory]
     [InlineData(25f, 0f, 0f, 1f, 0f, 0.5f)] // head-on, horizontal
     [InlineData(0f, 25f, 0f, 1f, 0f, 0.05f)] // vertical speed counts a tenth

@@ -42,9 +42,9 @@ public class ShareAndRateTests
         Assert.NotNull(open);
         Assert.Equal(ShareAndRate.ChooserTitle, open.Title);
         Assert.Equal("StuntYard", open.Subject);
-        Assert.Equal(ShareAndRate.StoreWebPage, open.Text);
+        Assert.Equal(GameLinks.StorePage, open.Text);
         f.Engine.Share().CopyAndClose();
-        Assert.Equal(ShareAndRate.StoreWebPage, ((MemoryClipboard)f.Engine.Share().Clipboard).Text);
+        Assert.Equal(GameLinks.StorePage, ((MemoryClipboard)f.Engine.Share().Clipboard).Text);
     }
 
     [Fact]

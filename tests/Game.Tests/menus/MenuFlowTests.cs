@@ -2,6 +2,7 @@ using StuntYard.Game.Menus;
 using StuntYard.Game.State;
 using StuntYard.Game.Tests.Scenarios;
 using StuntYard.Platform.App;
+using StuntYard.Platform.Services;
 
 namespace StuntYard.Game.Tests.Menus;
 
@@ -18,6 +19,13 @@ public sealed class MenuFlowTests : IDisposable
     [InlineData("garage-purchase.txt")]
     [InlineData("keyboard.txt")]
     public void Scenario_RunsToItsEnd(string scenario) => Assert.Null(game.Play(scenario));
+
+    [Fact]
+    public void WithoutAds_TheMenusStillLeadOn_AndACarIsStillBought()
+    {
+        game.Engine.Services.Set(new AdsOptions { Fill = AdFillMode.NoFill });
+        Assert.Null(game.Play("nofill-menus.txt"));
+    }
 
     [Fact]
     public void MainMenu_PageButtonsOpenTheGamesPages_AndThePromptClosesWithoutRating()

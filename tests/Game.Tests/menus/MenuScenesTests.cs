@@ -242,7 +242,7 @@ public sealed class MenuScenesTests
 
     [Theory]
     [MemberData(nameof(ScenesAndWindows))]
-    public void Layout_StaysOnScreen_AndLeavesTheBannersCornerFree(string name, int width, int height)
+    public void Layout_StaysOnScreen_ButtonsApart_AndTheBannersCornerFree(string name, int width, int height)
     {
         var definition = GameCatalogue.Create().BuildList.Single(s => s.Name == name);
         using var fixture = new MenuFixture(definition.Build);
@@ -264,6 +264,12 @@ public sealed class MenuScenesTests
         Assert.NotEmpty(shown);
         Assert.Empty(shown.Where(g => g.Rect.X < -0.5f || g.Rect.Y < -0.5f || g.Rect.Right > width + 0.5f || g.Rect.Bottom > height + 0.5f).Select(g => $"{g.Name} {g.Rect}"));
         Assert.Empty(shown.Where(g => g.Rect.Intersect(banner) is { Width: > 0f, Height: > 0f }).Select(g => $"{g.Name} {g.Rect}"));
+        var buttons = canvas.GetComponentsInChildren<Button>()
+            .Where(b => !IsUnder(b.Object, strip) && !IsDialog(b.Object))
+            .Select(b => (b.Name, Rect: b.GetComponent<UiRect>()!.ScreenRect))
+            .ToList();
+        var touching = buttons.SelectMany((a, i) => buttons.Skip(i + 1).Where(b => a.Rect.Intersect(b.Rect) is { Width: > 0f, Height: > 0f }).Select(b => $"{a.Name} / {b.Name}"));
+        Assert.Empty(touching);
     }
 
     private static bool IsUnder(SceneObject obj, SceneObject? root)
@@ -289,6 +295,32 @@ public sealed class MenuScenesTests
             }
         }
         return false;
+    }
+
+    [Fact]
+    public void OpenDialogs_HoldTheButtonsBehindThem_UntilTheLastCloses()
+    {
+        using var fixture = new MenuFixture(new VehicleSelectionScene().Build);
+        fixture.Enter();
+        var garage = fixture.Scene.FindObjectOfType<VehicleSelection>()!;
+        var next = Find(fixture, "Next").GetComponent<Button>()!;
+        var watch = Find(fixture, "Watch").GetComponent<Button>()!;
+        var thanks = Find(fixture, "RewardThanksOk").GetComponent<Button>()!;
+
+        garage.rewardvideodialog.SetActive(true);
+        Assert.Equal((false, true), (next.CanInteract, watch.CanInteract));
+        // A notice over the offer holds the offer's buttons too.
+        garage.rewardsucceded.SetActive(true);
+        Assert.Equal((false, false, true), (next.CanInteract, watch.CanInteract, thanks.CanInteract));
+
+        garage.rewardsucceded.SetActive(false);
+        Assert.Equal((false, true), (next.CanInteract, watch.CanInteract));
+        garage.rewardvideodialog.SetActive(false);
+        Assert.True(next.CanInteract);
+        // The arrow hidden on the first car comes back pressable.
+        garage.RightFun();
+        fixture.Frames(1);
+        Assert.True(garage.leftButton.GetComponent<Button>()!.CanInteract);
     }
 
     private static SceneObject Find(MenuFixture fixture, string name) =>

@@ -1,5 +1,6 @@
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Tests.Core;
 
 namespace StuntYard.Platform.Tests.Automation;
 
@@ -126,6 +127,22 @@ public sealed class ScriptRunnerTests
         Assert.Equal(1, fixture.Button("Left").Presses);
         Assert.Equal(0, fixture.Button("Right").Presses);
         Assert.Equal(0, fixture.Button("Play").Presses);
+    }
+
+    [Fact]
+    public void A_click_right_after_a_load_lands_once_the_new_scene_has_started()
+    {
+        var scenes = new SceneFixture(("Menu", _ => { }
+        ), ("Level", scene =>
+        {
+            scene.CreateObject("Logger").AddComponent<StartLogger>().Line = "level started";
+            scene.CreateObject("Back").AddComponent<TestButton>().Pressed = () => scene.Engine.Log.Info("pressed");
+        }
+        ));
+        using var runner = new ScriptRunner(scenes.Engine);
+        runner.Load("load-scene Level\nclick Back");
+        Assert.Equal(ScriptStatus.Done, runner.RunHeadless(scenes.Host, 10));
+        Assert.Equal(["level started", "pressed"], scenes.Log.Lines);
     }
 
     [Fact]

@@ -104,18 +104,26 @@ public class LifecycleTests
     [Fact]
     public void FindWithTag_SeesOnlyActiveObjects()
     {
-        SceneObject on = null!, off = null!;
+        SceneObject on = null!, off = null!, deep = null!, hidden = null!;
         var fx = new SceneFixture(("Test", s =>
         {
             off = s.CreateObject("off");
             off.Tag = "CheckPoint";
             off.SetActive(false);
+            // Switched on itself, but below an object that is off.
+            hidden = off.CreateChild("hidden");
+            hidden.Tag = "CheckPoint";
+            deep = s.CreateObject("course").CreateChild("piece").CreateChild("deep");
+            deep.Tag = "CheckPoint";
             on = s.CreateObject("on");
             on.Tag = "CheckPoint";
         }
         ));
-        Assert.Same(on, fx.Scene.FindWithTag("CheckPoint"));
+        Assert.Same(deep, fx.Scene.FindWithTag("CheckPoint"));
+        Assert.Equal([deep, on], fx.Scene.FindObjectsWithTag("CheckPoint"));
         Assert.Null(fx.Scene.FindWithTag("checkpoint"));
+        Assert.Same(hidden, fx.Scene.Find("hidden"));
+        deep.SetActive(false);
         on.SetActive(false);
         Assert.Null(fx.Scene.FindWithTag("CheckPoint"));
     }

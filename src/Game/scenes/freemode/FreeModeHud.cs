@@ -27,6 +27,9 @@ internal static class FreeModeHud
 {
     public const string SkipDialogName = "SkipDialog";
 
+    /// <summary>The top right corner is the ad banner's; the buttons there start below it.</summary>
+    public const float BannerClearance = 70f;
+
     public static FreeModeHudParts Build(Scene scene, FreeModeGameManager manager)
     {
         var dash = Canvas(scene, "DashboardCanvas", 0);
@@ -39,12 +42,15 @@ internal static class FreeModeHud
 
         var hud = Canvas(scene, "HudCanvas", 10);
         Text(hud, "Title", "Free Drive", Top, new Vector2(0f, -14f), new Vector2(420f, 56f), 40f, Sunshine, 4f);
-        Text(hud, "Hint", "Smash the targets, then drive through the chequered arch!", Top, new Vector2(0f, -104f), new Vector2(900f, 36f), 24f);
+        Text(hud, "Hint", "Smash the targets, then drive through the chequered arch!", Top, new Vector2(0f, -156f), new Vector2(900f, 36f), 24f);
+        var playTime = Text(hud, "PlayTime", PlayTimeReminder.BreakText, Top, new Vector2(0f, -196f), new Vector2(600f, 44f), 30f, Cloud, 4f);
+        playTime.Object.SetActive(false);
         Button(hud, "Menu", "Menu", TopLeft, new Vector2(20f, -20f), new Vector2(170f, 76f), Grape, manager.Menu);
         Button(hud, "Restart", "Restart", TopLeft, new Vector2(204f, -20f), new Vector2(190f, 76f), Sky, manager.restart);
-        Button(hud, "Pause", "II Pause", TopRight, new Vector2(-20f, -20f), new Vector2(170f, 76f), Tangerine, manager.PauseButton);
-        var (skip, skipCard) = Dialog(hud, SkipDialogName, "Skip free drive?", "Go to the results now?", new Vector2(640f, 360f), Sunshine);
-        Button(hud, "Skip", "Skip ▶▶", TopRight, new Vector2(-204f, -20f), new Vector2(170f, 76f), Cherry, () =>
+        Button(hud, "Pause", "II Pause", TopRight, new Vector2(-20f, -BannerClearance), new Vector2(170f, 76f), Tangerine, manager.PauseButton);
+        // The panels come last, so they draw over the whole HUD and their dim layer catches the pointer.
+        SceneObject skip = null!;
+        Button(hud, "Skip", "Skip ▶▶", TopRight, new Vector2(-204f, -BannerClearance), new Vector2(170f, 76f), Cherry, () =>
         {
             manager.skipLevelButtonClick();
             skip.SetActive(true);
@@ -61,6 +67,7 @@ internal static class FreeModeHud
         buttons.brake = Pedal(controls, "BrakePedal", "Brake", BottomRight, new Vector2(-150f, 0f), new Vector2(130f, 110f), Cherry, 30f);
         buttons.gas = Pedal(controls, "GasPedal", "Gas", BottomRight, Vector2.Zero, new Vector2(130f, 110f), Grass, 34f);
 
+        (skip, var skipCard) = Dialog(hud, SkipDialogName, "Skip free drive?", "Go to the results now?", new Vector2(640f, 360f), Sunshine);
         DialogButton(skipCard, "SkipYes", "Yes", -1, Grass, manager.skipLevelyesButton);
         DialogButton(skipCard, "SkipNo", "No", 1, Cherry, () =>
         {
@@ -68,19 +75,25 @@ internal static class FreeModeHud
             manager.skipLevelNoButton();
         });
 
-        var (pause, pauseCard) = Dialog(hud, "PauseMenu", "Paused", "Take a breather!", new Vector2(680f, 360f), Tangerine);
-        DialogButton(pauseCard, "Resume", "▶ Go", -1, Grass, manager.resumeFunction);
-        DialogButton(pauseCard, "PauseRestart", "Try Again", 0, Sky, manager.restart);
-        DialogButton(pauseCard, "PauseMenuButton", "Main Menu", 1, Grape, manager.Menu);
+        var (pause, pauseCard) = Dialog(hud, "PauseMenu", "Paused", "Take a breather!", new Vector2(700f, 360f), Tangerine);
+        // Three choices: narrower than the kit's pair of dialog buttons, spread wider.
+        (string Name, string Label, Color Color, Action Click)[] choices =
+        [
+            ("Resume", "▶ Go", Grass, manager.resumeFunction),
+            ("PauseRestart", "Try Again", Sky, manager.restart),
+            ("PauseMenuButton", "Main Menu", Grape, manager.Menu),
+        ];
+        for (var i = 0; i < choices.Length; i++)
+        {
+            var (name, label, color, click) = choices[i];
+            Button(pauseCard, name, label, Bottom, new Vector2((i - 1) * 215f, 28f), new Vector2(200f, 84f), color, click, 30f);
+        }
 
         var loadingCanvas = Canvas(scene, "LoadingCanvas", 100);
         var loading = Fill(loadingCanvas, "Loading");
         loading.AddComponent(new Image { Color = Sky });
         Text(loading, "Title", "Loading…", Middle, Vector2.Zero, new Vector2(900f, 110f), 80f, Sunshine, 5f);
         loading.SetActive(false);
-
-        var playTime = Text(hud, "PlayTime", PlayTimeReminder.BreakText, Top, new Vector2(0f, -146f), new Vector2(600f, 44f), 30f, Cloud, 4f);
-        playTime.Object.SetActive(false);
 
         return new FreeModeHudParts(pause, skip, loading, dashFrame, dashPanel, controls, playTime);
     }

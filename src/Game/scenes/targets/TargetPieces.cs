@@ -113,13 +113,18 @@ internal static class TargetPieces
         return template;
     }
 
-    /// <summary>An abandoned car body that scores once and keeps every dent it is given.</summary>
+    /// <summary>
+    /// An abandoned car body that scores once and keeps every dent it is given. It stands on a
+    /// box collider: a collider refitted to the dented mesh would meet a car leaning on it
+    /// afresh every step, and dent and log it again and again.
+    /// </summary>
     public static void Wreck(SceneObject parent, Vector3 at, float heading, AudioClip crash)
     {
+        var size = new Vector3(2f, 1.6f, 4.2f);
         var wreck = Parts.Empty(parent, "Wreck", at + new Vector3(0f, 0.8f, 0f), Parts.Heading(heading), ParkTags.vlc);
-        var body = wreck.AddComponent(new MeshFilter { Mesh = DentableParts.GridBox(new Vector3(2f, 1.6f, 4.2f), 10) });
-        wreck.AddComponent(new MeshRenderer { Color = Palette.Rgb(0x7C8CA3) });
-        wreck.AddComponent(new MeshCollider { Convex = true });
-        DentableParts.Add(wreck, crash, [], range: 1.2f, depth: 0.6f).optionalMeshList = [body];
+        Parts.Box(wreck, size, trigger: false);
+        Primitives.CreateBox(null, "Shell", size, Palette.Rgb(0x7C8CA3), Vector3.Zero, wreck, collider: false);
+        Primitives.CreateBox(null, "Roof", new Vector3(1.7f, 0.7f, 2f), Palette.Rgb(0x5E6B7D), new Vector3(0f, 1.15f, -0.3f), wreck, collider: false);
+        DentableParts.Add(wreck, crash, ["Shell", "Roof"], range: 1.2f, depth: 0.6f, cells: 10);
     }
 }

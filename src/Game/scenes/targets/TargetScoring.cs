@@ -32,7 +32,7 @@ internal static class TargetScoring
 
     private static SceneObject PopUp(SceneObject canvas, string name, string text, Color color)
     {
-        var label = Text(canvas, name, text, Middle, new Vector2(0f, 160f), new Vector2(300f, 120f), 96f, color, 6f);
+        var label = Text(canvas, name, text, Middle, new Vector2(0f, 70f), new Vector2(300f, 120f), 96f, color, 6f);
         label.RaycastTarget = false;
         label.Object.SetActive(false);
         return label.Object;
