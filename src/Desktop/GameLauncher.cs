@@ -150,11 +150,19 @@ public static class GameLauncher
             Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
             Fullscreen = options.Fullscreen,
         };
-        if (options.RenderBench)
+        Func<bool>? hook = options.RenderBench ? new SceneTour(engine, Console.Out, options.Level).BeforeFrame
+            : runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running;
+        var warming = false;
+        return WindowHost.Run(engine, window, () =>
         {
-            return WindowHost.Run(engine, window, new SceneTour(engine, Console.Out, options.Level).BeforeFrame);
-        }
-        return WindowHost.Run(engine, window, runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running);
+            // Once the window shows its first frame, so the compiler does not delay it.
+            if (!warming && WindowHost.FirstFrameMilliseconds > 0)
+            {
+                warming = true;
+                CodeWarmer.Start(typeof(GameCatalogue).Assembly, typeof(Engine).Assembly);
+            }
+            return hook?.Invoke() ?? true;
+        });
     }
 
     /// <summary>The game with its build list and the ad networks behaving as asked.</summary>

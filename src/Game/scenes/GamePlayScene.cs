@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes.Courses;
@@ -13,7 +14,8 @@ namespace StuntYard.Game.Scenes;
 /// The level scene: the level controller with its interface, the chase, driving and finish
 /// cameras, the guidance arrow riding under the controller, the six cars, a spawn point per
 /// level and the fifteen courses, all switched off until the controller switches on the
-/// played course and the chosen car.
+/// played course and the chosen car. A course's goals stand from the load; its pieces are
+/// built when it is switched on, so a load builds one course, not fifteen.
 /// </summary>
 public sealed class GamePlayScene : SceneDefinition
 {
@@ -23,7 +25,18 @@ public sealed class GamePlayScene : SceneDefinition
 
     public override string Name => SceneNames.GamePlay;
 
+    /// <summary>Courses framed per step of an asynchronous load: a first load, still compiling, stays a few frames' work.</summary>
+    private const int CoursesPerStep = 5;
+
     public override void Build(Scene scene)
+    {
+        var steps = BuildInSteps(scene);
+        while (steps.MoveNext())
+        {
+        }
+    }
+
+    public override IEnumerator BuildInSteps(Scene scene)
     {
         scene.CreateObject("Light").AddComponent<SceneLighting>();
 
@@ -46,11 +59,18 @@ public sealed class GamePlayScene : SceneDefinition
         var courses = new BuiltCourse[CourseCatalogue.Count];
         for (var i = 0; i < courses.Length; i++)
         {
-            courses[i] = CourseBuilder.Build(scene, i + 1);
-            CourseDressing.Dress(courses[i], PlayCars.ForcePulse, chaseCamera);
+            // Only the played course is ever switched on, so only its pieces are built.
+            courses[i] = CourseBuilder.BuildWhenSwitchedOn(scene, i + 1, c => CourseDressing.Pieces(c, PlayCars.ForcePulse, chaseCamera));
+            CourseDressing.Marks(courses[i]);
+            if ((i + 1) % CoursesPerStep == 0)
+            {
+                yield return null;
+            }
         }
         var coinCounter = GamePlayHud.Build(scene, hud, [.. courses.Select(c => c.Layout.Title)]);
         var finishCamera = FinishCamera(scene);
+
+        yield return null;
 
         var cars = PlayCars.Build(scene, new CarRig(hud.controls, drivingCamera, finishCamera, chase, coinTarget.Transform, coinCounter));
         follow.vehicles = [.. cars.Select(c => c.Transform)];

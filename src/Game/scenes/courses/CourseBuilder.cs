@@ -20,13 +20,55 @@ public static class CourseBuilder
 
     public static BuiltCourse Build(Scene scene, CourseLayout layout)
     {
+        var course = Frame(scene, layout);
+        FillPieces(course);
+        return course;
+    }
+
+    /// <summary>
+    /// The course's root, goals and look at once; its pieces (most of its objects) only when the
+    /// root is first switched on, followed by <paramref name="dress"/>. A scene holding many
+    /// courses of which one is played then builds only that one.
+    /// </summary>
+    public static BuiltCourse BuildWhenSwitchedOn(Scene scene, int levelNumber, Action<BuiltCourse> dress)
+    {
+        var course = Frame(scene, CourseCatalogue.Layout(levelNumber));
+        course.Root.AddComponent(new CourseFiller { Course = course, Dress = dress });
+        return course;
+    }
+
+    /// <summary>The root with empty holders for the pieces, the check point gates and the end point.</summary>
+    private static BuiltCourse Frame(Scene scene, CourseLayout layout)
+    {
         var root = scene.CreateObject($"Course {layout.Number}");
         // Off before anything is added: nothing of a course wakes until it is the one played.
         root.SetActive(false);
         root.AddComponent(new CourseLook { Theme = layout.Theme });
-        var track = root.CreateChild("Track");
-        var props = root.CreateChild("Props");
-        var scenery = root.CreateChild("Scenery");
+        // The holders come first, so the pieces wake before the goals whenever they are built.
+        root.CreateChild("Track");
+        root.CreateChild("Props");
+        root.CreateChild("Scenery");
+        var checkPoints = new List<SceneObject>();
+        for (var i = 0; i < layout.CheckPoints.Count; i++)
+        {
+            var gate = GoalBuilder.CheckPoint(root, layout.CheckPoints[i], i + 1);
+            gate.SetActive(i == 0);
+            checkPoints.Add(gate);
+        }
+        var end = GoalBuilder.EndPoint(root, layout.Finish);
+        end.SetActive(checkPoints.Count == 0);
+        var spawn = layout.SpawnPosition + new Vector3(0, SpawnHeight, 0);
+        return new BuiltCourse(root, checkPoints, end, spawn, Parts.Heading(layout.SpawnHeading), layout.LevelTime, layout.Theme, layout);
+    }
+
+    /// <summary>The solid track, the tagged pieces, the props and the scenery, into the holders under the root.</summary>
+    internal static void FillPieces(BuiltCourse course)
+    {
+        var layout = course.Layout;
+        var children = course.Root.Children;
+        var track = children[0];
+        var props = children[1];
+        var scenery = children[2];
         var theme = layout.Theme;
         var coins = 0;
         foreach (var piece in layout.Pieces)
@@ -63,17 +105,6 @@ public static class CourseBuilder
             solid.Tag = ParkTags.Concrete;
         }
         LevelTargets.Place(props, layout);
-        var checkPoints = new List<SceneObject>();
-        for (var i = 0; i < layout.CheckPoints.Count; i++)
-        {
-            var gate = GoalBuilder.CheckPoint(root, layout.CheckPoints[i], i + 1);
-            gate.SetActive(i == 0);
-            checkPoints.Add(gate);
-        }
-        var end = GoalBuilder.EndPoint(root, layout.Finish);
-        end.SetActive(checkPoints.Count == 0);
-        var spawn = layout.SpawnPosition + new Vector3(0, SpawnHeight, 0);
-        return new BuiltCourse(root, checkPoints, end, spawn, Parts.Heading(layout.SpawnHeading), layout.LevelTime, theme, layout);
     }
 
     private static void Solid(SceneObject parent, string name, CoursePiece piece, Vector4 color)

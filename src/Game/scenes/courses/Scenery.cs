@@ -90,14 +90,34 @@ internal static class Scenery
             {
                 continue;
             }
-            var local = Vector3.Transform(at - piece.Position, Quaternion.Inverse(piece.Rotation));
             var half = piece.Size / 2 + new Vector3(4f);
+            if (FarFromUpright(at, piece, half))
+            {
+                continue;
+            }
+            var local = Vector3.Transform(at - piece.Position, Quaternion.Inverse(piece.Rotation));
             if (MathF.Abs(local.X) < half.X && MathF.Abs(local.Z) < half.Z)
             {
                 return false;
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// Outside the circle round the footprint of a piece turned only about the vertical: clear
+    /// of it without working out the turn, which most tries of a scatter are for most pieces.
+    /// The margin keeps rounding from ever deciding a point the full test would keep out.
+    /// </summary>
+    private static bool FarFromUpright(Vector3 at, CoursePiece piece, Vector3 half)
+    {
+        if (piece.Rotation.X != 0f || piece.Rotation.Z != 0f)
+        {
+            return false;
+        }
+        var dx = at.X - piece.Position.X;
+        var dz = at.Z - piece.Position.Z;
+        return (dx * dx) + (dz * dz) > (((half.X * half.X) + (half.Z * half.Z)) * 1.01f) + 1f;
     }
 
     private static float DistanceToSegment(Vector3 p, Vector3 a, Vector3 b)

@@ -10,9 +10,10 @@ using StuntYard.Platform.Render;
 namespace StuntYard.Game.Scenes.Gameplay;
 
 /// <summary>
-/// What the level scene adds to a built course: coins that turn their face to the camera, the
-/// push written on every force pad, a signpost at the start that points at the finish, and a
-/// sparkle halfway along each long stretch that pops when the car passes it.
+/// What the level scene adds to a course: a signpost at the start that points at the finish
+/// and a sparkle halfway along each long stretch that pops when the car passes it, and, once
+/// the course's pieces are built, coins that turn their face to the camera and the push written
+/// on every force pad.
 /// </summary>
 internal static class CourseDressing
 {
@@ -20,10 +21,18 @@ internal static class CourseDressing
     private static readonly Vector4 SparkleWhite = new(1f, 1f, 1f, 1f);
     private static readonly Vector4 SignPole = new(0.35f, 0.3f, 0.28f, 1f);
 
-    /// <param name="course">the course as built</param>
+    /// <summary>The signpost and the sparkles, which stand beside the goals from the start.</summary>
+    public static void Marks(BuiltCourse course)
+    {
+        FinishSign(course);
+        Sparkles(course);
+    }
+
+    /// <summary>The coins and the force pads, once the course's pieces are built.</summary>
+    /// <param name="course">the course with its pieces</param>
     /// <param name="forcePulse">the push written on the force pads</param>
     /// <param name="faced">the camera the coins turn to: the chase camera, so no coin has to look for it</param>
-    public static void Dress(BuiltCourse course, float forcePulse, Camera faced)
+    public static void Pieces(BuiltCourse course, float forcePulse, Camera faced)
     {
         foreach (var obj in course.Root.SelfAndDescendants().ToArray())
         {
@@ -36,8 +45,6 @@ internal static class CourseDressing
                 obj.AddComponent(new ForceValue { speed = forcePulse });
             }
         }
-        FinishSign(course);
-        Sparkles(course);
     }
 
     /// <summary>The coin's disc goes under a pivot that keeps facing the camera, so the coin always shows its round face.</summary>
