@@ -63,18 +63,15 @@ internal sealed class Renderer : IDisposable
         Gather.Collect(engine.Scenes.Active, engine.Scenes.Persistent);
         var light = Gather.Lighting ?? DefaultLighting;
         var camera = Gather.Camera;
-        if (camera is null || camera.Clear == CameraClear.Sky)
-        {
-            Raylib.ClearBackground(light.SkyHorizon.ToRaylib());
-            Raylib.DrawRectangleGradientV(0, 0, (int)screen.X, (int)(screen.Y * 0.6f), light.SkyTop.ToRaylib(), light.SkyHorizon.ToRaylib());
-        }
-        else
-        {
-            Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-        }
+        var sky = camera is null || camera.Clear == CameraClear.Sky;
+        Raylib.ClearBackground(sky ? light.SkyHorizon.ToRaylib() : camera!.BackgroundColor.ToRaylib());
         if (camera is not null && engine.Scenes.Active is { } scene)
         {
             DrawWorld(scene, camera, light, screen);
+        }
+        if (sky)
+        {
+            DrawSky(light, screen);
         }
         var ui = engine.Ui();
         painter.Paint(ui.DrawList);
@@ -110,6 +107,36 @@ internal sealed class Renderer : IDisposable
         }
         DrawSprites();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// The sky's gradient, drawn after the world on the far plane: the depth test keeps it to the
+    /// pixels the world left empty, and the plain-colour shader without blending is the cheapest
+    /// fill there is for the rest. Below the gradient the cleared horizon colour shows.
+    /// </summary>
+    private void DrawSky(SceneLighting light, Vector2 screen)
+    {
+        var top = light.SkyTop.ToRaylib();
+        var horizon = light.SkyHorizon.ToRaylib();
+        var bottom = screen.Y * 0.6f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(painter.SolidShader);
+        Rlgl.Begin(DrawMode.Quads);
+        // z = -1 is the far plane of the interface's projection; raylib's depth test lets what
+        // lies on the cleared depth through and nothing behind what the world drew.
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(0, 0, -1);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(0, bottom, -1);
+        Rlgl.Vertex3f(screen.X, bottom, -1);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(screen.X, 0, -1);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthTest();
     }
 
     private void DrawSprites()

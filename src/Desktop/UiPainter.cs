@@ -76,6 +76,9 @@ internal sealed class UiPainter : IDisposable
 
     public Font Font => font;
 
+    /// <summary>The plain-colour shader the boxes use, for other untextured fills.</summary>
+    public Shader SolidShader => solid;
+
     public void Paint(UiDrawList list)
     {
         foreach (var c in list.Commands)
