@@ -18,6 +18,8 @@ internal sealed class MeshBatcher : IDisposable
     private readonly Dictionary<object, Entry> entries = [];
     private readonly List<object> gone = [];
     private readonly List<Mesh> merged = [];
+    private readonly List<bool> mergedSeeThrough = [];
+    private bool batchSeeThrough;
     private readonly Dictionary<MeshGeometry, (Mesh Mesh, int Version)> single = [];
     private readonly MeshBuilder.Batch batch = new();
     private Scene? scene;
@@ -83,10 +85,14 @@ internal sealed class MeshBatcher : IDisposable
         }
 
         DrawCalls = 0;
+        // Opaque surfaces are drawn without blending: the software rasteriser then writes each
+        // pixel instead of reading it back to mix, and the picture is the same.
+        Rlgl.DisableColorBlend();
         shader.SetColor(Platform.Render.Color.White);
-        foreach (var m in merged)
+        for (var i = 0; i < merged.Count; i++)
         {
-            Raylib.DrawMesh(m, shader.Material, Matrix4x4.Identity);
+            Blend(mergedSeeThrough[i]);
+            Raylib.DrawMesh(merged[i], shader.Material, Matrix4x4.Identity);
             DrawCalls++;
         }
         foreach (var e in entries.Values)
@@ -96,9 +102,23 @@ internal sealed class MeshBatcher : IDisposable
                 continue;
             }
             var mesh = Single(e.Item.Geometry);
+            Blend(e.Item.Color.A < 1f);
             shader.SetColor(e.Item.Color);
             Raylib.DrawMesh(mesh, shader.Material, Mirrored(e.Item.World).ToRaylib());
             DrawCalls++;
+        }
+        Rlgl.EnableColorBlend();
+    }
+
+    private static void Blend(bool on)
+    {
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
         }
     }
 
@@ -135,6 +155,7 @@ internal sealed class MeshBatcher : IDisposable
             Raylib.UnloadMesh(m);
         }
         merged.Clear();
+        mergedSeeThrough.Clear();
         batch.Clear();
         foreach (var e in entries.Values)
         {
@@ -154,6 +175,7 @@ internal sealed class MeshBatcher : IDisposable
                 continue;
             }
             batch.Add(g, e.Item.World, e.Item.Color.ToRaylib());
+            batchSeeThrough |= e.Item.Color.A < 1f;
         }
         Flush();
     }
@@ -163,8 +185,10 @@ internal sealed class MeshBatcher : IDisposable
         if (batch.VertexCount > 0)
         {
             merged.Add(batch.Upload());
+            mergedSeeThrough.Add(batchSeeThrough);
         }
         batch.Clear();
+        batchSeeThrough = false;
     }
 
     private void Clear()
@@ -174,6 +198,7 @@ internal sealed class MeshBatcher : IDisposable
             Raylib.UnloadMesh(m);
         }
         merged.Clear();
+        mergedSeeThrough.Clear();
         foreach (var (m, _) in single.Values)
         {
             Raylib.UnloadMesh(m);

@@ -102,7 +102,12 @@ internal sealed class Renderer : IDisposable
             var at = new Vector3(MathF.Round(eye.X / 8f) * 8f, light.GroundHeight - GroundSink, MathF.Round(eye.Z / 8f) * 8f);
             shader.SetChecker(4f);
             shader.SetColor(light.Ground);
+            if (light.Ground.A >= 1f)
+            {
+                Rlgl.DisableColorBlend();
+            }
             Raylib.DrawMesh(ground, shader.Material, (Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent) * Matrix4x4.CreateTranslation(at)).ToRaylib());
+            Rlgl.EnableColorBlend();
             shader.SetChecker(0f);
         }
         DrawSprites();
