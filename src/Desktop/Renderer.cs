@@ -95,7 +95,7 @@ internal sealed class Renderer : IDisposable
         // Meshes go first so the depth test spares the ground every pixel they cover (the
         // software rasteriser shades nothing that fails it); the ground then sits a hair low,
         // so a surface lying on it still wins as it did when drawn after it.
-        batcher.Draw(scene, Gather.Meshes, shader);
+        batcher.Draw(scene, Gather.Meshes, shader, camera.ViewMatrix * projection, eye);
         if (light.ShowGround && !camera.Orthographic)
         {
             // The ground follows the camera in whole checker cells, so it never seems to end or slide.
