@@ -5,19 +5,28 @@ using StuntYard.Platform.Core;
 namespace StuntYard.Desktop;
 
 /// <summary>
-/// Keeps draw calls few: everything that stands still is merged into a handful of big meshes
-/// (rebuilt when something joins or leaves), and only what moved lately is drawn on its own.
-/// A piece that appears joins the merged meshes at once; one that moves leaves them at once and
-/// joins again after standing still for a couple of seconds.
+/// Keeps draw calls few: everything that stands still is merged into big meshes, one or a few
+/// per square of ground (rebuilt when something joins or leaves), and only what moved lately is
+/// drawn on its own. A piece that appears joins the merged meshes at once; one that moves leaves
+/// them at once and joins again after standing still for a couple of seconds. Squares out of
+/// the camera's view are skipped, so the rasteriser never transforms what cannot be seen, and
+/// the rest go nearest first so the depth test spares the pixels behind them.
 /// </summary>
 internal sealed class MeshBatcher : IDisposable
 {
     /// <summary>Frames a moved piece must stand still before it is merged again.</summary>
     public const int StillFrames = 120;
 
+    /// <summary>Side of the ground squares the still pieces are merged by, in world units.</summary>
+    private const float CellSize = 64f;
+
     private readonly Dictionary<object, Entry> entries = [];
     private readonly List<object> gone = [];
     private readonly List<Mesh> merged = [];
+    private readonly List<(Vector3 Min, Vector3 Max, bool SeeThrough)> mergedBounds = [];
+    private readonly List<(float Distance, int Index)> order = [];
+    private readonly Dictionary<(int, int), List<Entry>> cells = [];
+    private bool batchSeeThrough;
     private readonly Dictionary<MeshGeometry, (Mesh Mesh, int Version)> single = [];
     private readonly MeshBuilder.Batch batch = new();
     private Scene? scene;
@@ -29,7 +38,8 @@ internal sealed class MeshBatcher : IDisposable
 
     public int MergedMeshes => merged.Count;
 
-    public void Draw(Scene active, List<MeshItem> items, LitShader shader)
+    /// <summary>Draws <paramref name="items"/>; <paramref name="viewProjection"/> (renderer space, row vectors) and <paramref name="eye"/> pick and order the merged meshes.</summary>
+    public void Draw(Scene active, List<MeshItem> items, LitShader shader, Matrix4x4 viewProjection, Vector3 eye)
     {
         if (active != scene)
         {
@@ -83,10 +93,24 @@ internal sealed class MeshBatcher : IDisposable
         }
 
         DrawCalls = 0;
+        // Opaque surfaces are drawn without blending: the software rasteriser then writes each
+        // pixel instead of reading it back to mix, and the picture is the same.
+        Rlgl.DisableColorBlend();
         shader.SetColor(Platform.Render.Color.White);
-        foreach (var m in merged)
+        order.Clear();
+        for (var i = 0; i < merged.Count; i++)
         {
-            Raylib.DrawMesh(m, shader.Material, Matrix4x4.Identity);
+            var (min, max, _) = mergedBounds[i];
+            if (InView(min, max, viewProjection))
+            {
+                order.Add((Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye), i));
+            }
+        }
+        order.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, i) in order)
+        {
+            Blend(mergedBounds[i].SeeThrough);
+            Raylib.DrawMesh(merged[i], shader.Material, Matrix4x4.Identity);
             DrawCalls++;
         }
         foreach (var e in entries.Values)
@@ -96,10 +120,39 @@ internal sealed class MeshBatcher : IDisposable
                 continue;
             }
             var mesh = Single(e.Item.Geometry);
+            Blend(e.Item.Color.A < 1f);
             shader.SetColor(e.Item.Color);
             Raylib.DrawMesh(mesh, shader.Material, Mirrored(e.Item.World).ToRaylib());
             DrawCalls++;
         }
+        Rlgl.EnableColorBlend();
+    }
+
+    private static void Blend(bool on)
+    {
+        if (on)
+        {
+            Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            Rlgl.DisableColorBlend();
+        }
+    }
+
+    /// <summary>False only when the box lies wholly outside one side of the view.</summary>
+    internal static bool InView(Vector3 min, Vector3 max, Matrix4x4 viewProjection)
+    {
+        // Bits of the sides each corner is outside of; a box whose corners all share one is hidden.
+        var shared = 0b111111;
+        for (var c = 0; c < 8 && shared != 0; c++)
+        {
+            var p = new Vector4((c & 1) == 0 ? min.X : max.X, (c & 2) == 0 ? min.Y : max.Y, (c & 4) == 0 ? min.Z : max.Z, 1f);
+            var q = Vector4.Transform(p, viewProjection);
+            var outside = (q.X < -q.W ? 1 : 0) | (q.X > q.W ? 2 : 0) | (q.Y < -q.W ? 4 : 0) | (q.Y > q.W ? 8 : 0) | (q.Z < -q.W ? 16 : 0) | (q.Z > q.W ? 32 : 0);
+            shared &= outside;
+        }
+        return shared == 0;
     }
 
     /// <summary>A placement in the world's axes as a placement in the renderer's mirrored ones.</summary>
@@ -135,36 +188,64 @@ internal sealed class MeshBatcher : IDisposable
             Raylib.UnloadMesh(m);
         }
         merged.Clear();
+        mergedBounds.Clear();
         batch.Clear();
+        foreach (var list in cells.Values)
+        {
+            list.Clear();
+        }
         foreach (var e in entries.Values)
         {
             if (!e.Merged)
             {
                 continue;
             }
-            var g = e.Item.Geometry;
-            if (batch.VertexCount + g.Positions.Length > MeshBuilder.MaxVertices)
+            var at = e.Item.World.Translation;
+            var cell = ((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+            if (!cells.TryGetValue(cell, out var list))
             {
-                Flush();
+                cells[cell] = list = [];
             }
-            if (g.Positions.Length > MeshBuilder.MaxVertices)
-            {
-                // Too big to merge: it is drawn on its own.
-                e.Merged = false;
-                continue;
-            }
-            batch.Add(g, e.Item.World, e.Item.Color.ToRaylib());
+            list.Add(e);
         }
-        Flush();
+        foreach (var list in cells.Values)
+        {
+            foreach (var e in list)
+            {
+                var g = e.Item.Geometry;
+                if (batch.VertexCount + g.Positions.Length > MeshBuilder.MaxVertices)
+                {
+                    Flush();
+                }
+                if (g.Positions.Length > MeshBuilder.MaxVertices)
+                {
+                    // Too big to merge: it is drawn on its own.
+                    e.Merged = false;
+                    continue;
+                }
+                batch.Add(g, e.Item.World, e.Item.Color.ToRaylib());
+                batchSeeThrough |= e.Item.Color.A < 1f;
+            }
+            Flush();
+        }
     }
 
     private void Flush()
     {
         if (batch.VertexCount > 0)
         {
+            var min = new Vector3(float.MaxValue);
+            var max = new Vector3(float.MinValue);
+            foreach (var p in batch.Positions)
+            {
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+            mergedBounds.Add((min, max, batchSeeThrough));
             merged.Add(batch.Upload());
         }
         batch.Clear();
+        batchSeeThrough = false;
     }
 
     private void Clear()
@@ -174,6 +255,8 @@ internal sealed class MeshBatcher : IDisposable
             Raylib.UnloadMesh(m);
         }
         merged.Clear();
+        mergedBounds.Clear();
+        cells.Clear();
         foreach (var (m, _) in single.Values)
         {
             Raylib.UnloadMesh(m);

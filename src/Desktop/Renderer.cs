@@ -63,18 +63,15 @@ internal sealed class Renderer : IDisposable
         Gather.Collect(engine.Scenes.Active, engine.Scenes.Persistent);
         var light = Gather.Lighting ?? DefaultLighting;
         var camera = Gather.Camera;
-        if (camera is null || camera.Clear == CameraClear.Sky)
-        {
-            Raylib.ClearBackground(light.SkyHorizon.ToRaylib());
-            Raylib.DrawRectangleGradientV(0, 0, (int)screen.X, (int)(screen.Y * 0.6f), light.SkyTop.ToRaylib(), light.SkyHorizon.ToRaylib());
-        }
-        else
-        {
-            Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
-        }
+        var sky = camera is null || camera.Clear == CameraClear.Sky;
+        Raylib.ClearBackground(sky ? light.SkyHorizon.ToRaylib() : camera!.BackgroundColor.ToRaylib());
         if (camera is not null && engine.Scenes.Active is { } scene)
         {
             DrawWorld(scene, camera, light, screen);
+        }
+        if (sky)
+        {
+            DrawSky(light, screen);
         }
         var ui = engine.Ui();
         painter.Paint(ui.DrawList);
@@ -98,18 +95,53 @@ internal sealed class Renderer : IDisposable
         // Meshes go first so the depth test spares the ground every pixel they cover (the
         // software rasteriser shades nothing that fails it); the ground then sits a hair low,
         // so a surface lying on it still wins as it did when drawn after it.
-        batcher.Draw(scene, Gather.Meshes, shader);
+        batcher.Draw(scene, Gather.Meshes, shader, camera.ViewMatrix * projection, eye);
         if (light.ShowGround && !camera.Orthographic)
         {
             // The ground follows the camera in whole checker cells, so it never seems to end or slide.
             var at = new Vector3(MathF.Round(eye.X / 8f) * 8f, light.GroundHeight - GroundSink, MathF.Round(eye.Z / 8f) * 8f);
             shader.SetChecker(4f);
             shader.SetColor(light.Ground);
+            if (light.Ground.A >= 1f)
+            {
+                Rlgl.DisableColorBlend();
+            }
             Raylib.DrawMesh(ground, shader.Material, (Matrix4x4.CreateScale(GroundExtent, 1f, GroundExtent) * Matrix4x4.CreateTranslation(at)).ToRaylib());
+            Rlgl.EnableColorBlend();
             shader.SetChecker(0f);
         }
         DrawSprites();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// The sky's gradient, drawn after the world on the far plane: the depth test keeps it to the
+    /// pixels the world left empty, and the plain-colour shader without blending is the cheapest
+    /// fill there is for the rest. Below the gradient the cleared horizon colour shows.
+    /// </summary>
+    private void DrawSky(SceneLighting light, Vector2 screen)
+    {
+        var top = light.SkyTop.ToRaylib();
+        var horizon = light.SkyHorizon.ToRaylib();
+        var bottom = screen.Y * 0.6f;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableColorBlend();
+        Raylib.BeginShaderMode(painter.SolidShader);
+        Rlgl.Begin(DrawMode.Quads);
+        // z = -1 is the far plane of the interface's projection; raylib's depth test lets what
+        // lies on the cleared depth through and nothing behind what the world drew.
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(0, 0, -1);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255);
+        Rlgl.Vertex3f(0, bottom, -1);
+        Rlgl.Vertex3f(screen.X, bottom, -1);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(screen.X, 0, -1);
+        Rlgl.End();
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthTest();
     }
 
     private void DrawSprites()

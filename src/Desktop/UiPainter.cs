@@ -48,6 +48,7 @@ internal sealed class UiPainter : IDisposable
 
     private readonly Shader solid = Raylib.LoadShaderFromMemory(SolidVertex, SolidFragment);
     private bool solidOn;
+    private bool blendOff;
     private readonly Font font;
     private readonly bool ownFont;
     private readonly Stack<Platform.Ui.Rect> clips = new();
@@ -76,6 +77,9 @@ internal sealed class UiPainter : IDisposable
 
     public Font Font => font;
 
+    /// <summary>The plain-colour shader the boxes use, for other untextured fills.</summary>
+    public Shader SolidShader => solid;
+
     public void Paint(UiDrawList list)
     {
         foreach (var c in list.Commands)
@@ -88,6 +92,7 @@ internal sealed class UiPainter : IDisposable
                     Box(c);
                     break;
                 case UiDrawKind.Text:
+                    Opaque(false);
                     Solid(false);
                     Text(c);
                     break;
@@ -111,6 +116,7 @@ internal sealed class UiPainter : IDisposable
                     break;
             }
         }
+        Opaque(false);
         Solid(false);
         if (clips.Count > 0)
         {
@@ -137,10 +143,32 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
+    /// <summary>
+    /// Turns blending off for opaque fills (each switch flushes the batch): the software
+    /// rasteriser then writes a big panel's pixels instead of reading each back to mix it.
+    /// </summary>
+    private void Opaque(bool on)
+    {
+        if (on == blendOff)
+        {
+            return;
+        }
+        blendOff = on;
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            Rlgl.DisableColorBlend();
+        }
+        else
+        {
+            Rlgl.EnableColorBlend();
+        }
+    }
+
     private static void Scissor(Platform.Ui.Rect r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
-    private static void Box(in UiDrawCommand c)
+    private void Box(in UiDrawCommand c)
     {
         var r = c.Rect;
         if (r.Width <= 0 || r.Height <= 0)
@@ -153,6 +181,7 @@ internal sealed class UiPainter : IDisposable
         var segments = Math.Clamp((int)(c.Radius / 3f), 4, 16);
         if (c.Color.A > 0)
         {
+            Opaque(c.Color.A >= 1f);
             if (roundness > 0.01f)
             {
                 Raylib.DrawRectangleRounded(rect, roundness, segments, c.Color.ToRaylib());
@@ -164,6 +193,7 @@ internal sealed class UiPainter : IDisposable
         }
         if (c.OutlineWidth > 0 && c.OutlineColor.A > 0)
         {
+            Opaque(c.OutlineColor.A >= 1f);
             if (roundness > 0.01f)
             {
                 Raylib.DrawRectangleRoundedLinesEx(rect, roundness, segments, c.OutlineWidth, c.OutlineColor.ToRaylib());
