@@ -27,7 +27,7 @@ internal sealed class MeshBatcher : IDisposable
     private readonly List<(float Distance, int Index)> order = [];
     private readonly Dictionary<(int, int), List<Entry>> cells = [];
     private bool batchSeeThrough;
-    private readonly Dictionary<MeshGeometry, (Mesh Mesh, int Version)> single = [];
+    private readonly Dictionary<MeshGeometry, (Mesh Mesh, int Version, Vector3 Min, Vector3 Max)> single = [];
     private readonly MeshBuilder.Batch batch = new();
     private Scene? scene;
     private bool dirty;
@@ -119,10 +119,16 @@ internal sealed class MeshBatcher : IDisposable
             {
                 continue;
             }
-            var mesh = Single(e.Item.Geometry);
+            var (mesh, min, max) = Single(e.Item.Geometry);
+            var placed = Mirrored(e.Item.World);
+            // The mesh's own box, placed, against the view: a moving piece out of sight costs nothing.
+            if (!InView(min, max, placed * viewProjection))
+            {
+                continue;
+            }
             Blend(e.Item.Color.A < 1f);
             shader.SetColor(e.Item.Color);
-            Raylib.DrawMesh(mesh, shader.Material, Mirrored(e.Item.World).ToRaylib());
+            Raylib.DrawMesh(mesh, shader.Material, placed.ToRaylib());
             DrawCalls++;
         }
         Rlgl.EnableColorBlend();
@@ -162,22 +168,35 @@ internal sealed class MeshBatcher : IDisposable
         return s * world * s;
     }
 
-    private Mesh Single(MeshGeometry g)
+    private (Mesh Mesh, Vector3 Min, Vector3 Max) Single(MeshGeometry g)
     {
         if (single.TryGetValue(g, out var known))
         {
             if (known.Version == g.Version)
             {
-                return known.Mesh;
+                return (known.Mesh, known.Min, known.Max);
             }
             Raylib.UnloadMesh(known.Mesh);
         }
         batch.Clear();
         // Mirrored once here; the placement is mirrored on both sides when drawn.
         batch.Add(g, Matrix4x4.Identity, new Raylib_cs.Color(255, 255, 255, 255));
+        var (min, max) = Bounds(batch.Positions);
         var mesh = batch.Upload();
-        single[g] = (mesh, g.Version);
-        return mesh;
+        single[g] = (mesh, g.Version, min, max);
+        return (mesh, min, max);
+    }
+
+    private static (Vector3 Min, Vector3 Max) Bounds(List<Vector3> positions)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return (min, max);
     }
 
     private void Rebuild()
@@ -234,13 +253,7 @@ internal sealed class MeshBatcher : IDisposable
     {
         if (batch.VertexCount > 0)
         {
-            var min = new Vector3(float.MaxValue);
-            var max = new Vector3(float.MinValue);
-            foreach (var p in batch.Positions)
-            {
-                min = Vector3.Min(min, p);
-                max = Vector3.Max(max, p);
-            }
+            var (min, max) = Bounds(batch.Positions);
             mergedBounds.Add((min, max, batchSeeThrough));
             merged.Add(batch.Upload());
         }
@@ -257,7 +270,7 @@ internal sealed class MeshBatcher : IDisposable
         merged.Clear();
         mergedBounds.Clear();
         cells.Clear();
-        foreach (var (m, _) in single.Values)
+        foreach (var (m, _, _, _) in single.Values)
         {
             Raylib.UnloadMesh(m);
         }
