@@ -116,6 +116,7 @@ public sealed class VehicleSelectionScene : SceneDefinition
         WhenShown(controller, next.Focus);
 
         controller.AddComponent(garage);
+        controller.AddComponent<RewardNotice>().rewardsucceded = garage.rewardsucceded;
     }
 
     /// <summary>A padlock drawn from rounded boxes, on the left of the price tag.</summary>
