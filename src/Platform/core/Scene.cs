@@ -109,7 +109,8 @@ public sealed class Scene
 
     private static SceneObject? FindActiveWithTag(SceneObject obj, string tag)
     {
-        if (!obj.ActiveSelf)
+        // The same test as the other searches: nothing below an object that is off is on.
+        if (!obj.ActiveInHierarchy)
         {
             return null;
         }
