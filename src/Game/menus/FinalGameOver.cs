@@ -32,6 +32,15 @@ public sealed class FinalGameOver : Component
     public SceneObject next = null!;
     public int totalEarning;
 
+    /// <summary>The stars of a finish; the line under the level-complete title.</summary>
+    public StarRow? runStars;
+
+    /// <summary>The "New best!" badge, authored switched off.</summary>
+    public SceneObject? newBest;
+
+    /// <summary>The label for the run's time taken and the level's best.</summary>
+    public SceneObject? bestTxt;
+
     protected override void Awake()
     {
         // The last level has no next level to offer.
@@ -62,13 +71,31 @@ public sealed class FinalGameOver : Component
         {
             playCompleteSound();
             ProgressRules.UnlockAfterCompletion(Store);
+            ShowRecord();
             if (Store.GetInt(ProgressKeys.Level) % 2 == 0 && Store.GetInt(ProgressKeys.RateUs) == 0)
             {
                 dialog.SetActive(true);
             }
             levelComplete.SetActive(true);
         }
+        // After the banking and the best run are stored, so the coins and finishes count.
+        Trophies.OnProgress(Engine);
     }
+
+    /// <summary>Keeps the finish as the level's best when it beats it, and shows its stars and times.</summary>
+    private void ShowRecord()
+    {
+        var level = Store.GetInt(ProgressKeys.Level);
+        var record = IsLevel(level) ? BestRuns.TakeRun(Store, level) : null;
+        runStars?.Show(record?.Stars ?? 0);
+        newBest?.SetActive(record?.NewBest == true);
+        if (bestTxt is not null)
+        {
+            MenuFlow.SetText(bestTxt, record is { } r ? $"Took {RunTimeText.Of(r.Seconds)} · Best {RunTimeText.Of(r.BestSeconds)}" : "");
+        }
+    }
+
+    private static bool IsLevel(int level) => level is >= 1 and <= ProgressRules.LastLevel;
 
     public void Restart()
     {

@@ -138,6 +138,7 @@ public sealed class FreeModeGameManager : Component
     {
         Store.SetInt(ProgressKeys.Earning, DriveEarning);
         Store.SetString(ProgressKeys.GameOver, ProgressKeys.Outcomes.LevelComplete);
+        Trophies.Award(Engine, TrophyEvent.ParkFinish);
         SceneFlow.LoadNow(Engine, SceneNames.GameOver);
     }
 

@@ -103,6 +103,11 @@ public sealed class LevelSelectionScene : SceneDefinition
         Box(overlay, "Keyhole", Middle, new Vector2(0f, -18f), new Vector2(14f, 24f), Ink, 7f);
         // The number stays readable under the lock, so a child can see which level comes next.
         Text(overlay, "Number", MenuFlow.Digits(level), Bottom, new Vector2(0f, 1f), new Vector2(80f, 30f), 28f, Cloud, 2f);
+        // After the lock, which stays the first child; a locked level has no best to show.
+        var stars = ProgressKit.StarRow(tile, "Stars", Bottom, new Vector2(0f, 6f), 34f);
+        var time = Text(tile, "Best", "", Top, new Vector2(0f, -6f), new Vector2(TileSize - 16f, 30f), 24f, Sunshine, 3f);
+        time.RaycastTarget = false;
+        tile.AddComponent(new BestRunDisplay { level = level, stars = stars, time = time });
         var button = tile.AddComponent(new Button { HighlightTint = new Color(1.08f, 1.08f, 1.08f), PressedTint = new Color(0.78f, 0.78f, 0.82f) });
         button.OnClick.AddListener(onClick);
         return button;
