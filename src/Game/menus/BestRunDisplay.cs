@@ -1,5 +1,6 @@
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
 
 namespace StuntYard.Game.Menus;
@@ -17,11 +18,18 @@ public sealed class BestRunDisplay : Component
     /// <summary>The time label's text for a level not finished yet; empty hides the label.</summary>
     public string unfinished = "";
 
+    /// <summary>The colour of <see cref="unfinished"/>, when it is to read quieter than a time.</summary>
+    public Color? unfinishedColor;
+
     protected override void Start()
     {
         var (count, seconds) = BestRuns.Best(Store, level);
         stars.Show(count);
         time.Text = count > 0 ? RunTimeText.Of(seconds) : unfinished;
+        if (count == 0 && unfinishedColor is { } quiet)
+        {
+            time.Color = quiet;
+        }
         time.Object.SetActive(time.Text.Length > 0);
     }
 }

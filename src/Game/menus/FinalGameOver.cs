@@ -54,6 +54,8 @@ public sealed class FinalGameOver : Component
     {
         // Banking happens on every entry, whatever the outcome; a crash or time up adds 0.
         totalEarning = ProgressRules.Bank(Store);
+        // Taken on every entry, so a finish that a late time up overtook is not kept later.
+        var run = BestRuns.TakeRun(Store);
         MenuFlow.SetText(timeTxt, " " + MenuFlow.Digits(Store.GetInt(ProgressKeys.Time)) + " Sec");
         MenuFlow.SetText(earningTxt, " $ " + MenuFlow.Digits(Store.GetInt(ProgressKeys.Earning)));
 
@@ -71,7 +73,7 @@ public sealed class FinalGameOver : Component
         {
             playCompleteSound();
             ProgressRules.UnlockAfterCompletion(Store);
-            ShowRecord();
+            ShowRecord(run);
             if (Store.GetInt(ProgressKeys.Level) % 2 == 0 && Store.GetInt(ProgressKeys.RateUs) == 0)
             {
                 dialog.SetActive(true);
@@ -83,15 +85,20 @@ public sealed class FinalGameOver : Component
     }
 
     /// <summary>Keeps the finish as the level's best when it beats it, and shows its stars and times.</summary>
-    private void ShowRecord()
+    private void ShowRecord((float Seconds, int Stars)? run)
     {
         var level = Store.GetInt(ProgressKeys.Level);
-        var record = IsLevel(level) ? BestRuns.TakeRun(Store, level) : null;
+        var record = run is { } r && IsLevel(level) ? BestRuns.Keep(Store, level, r.Seconds, r.Stars) : (RunRecord?)null;
         runStars?.Show(record?.Stars ?? 0);
         newBest?.SetActive(record?.NewBest == true);
         if (bestTxt is not null)
         {
-            MenuFlow.SetText(bestTxt, record is { } r ? $"Took {RunTimeText.Of(r.Seconds)} · Best {RunTimeText.Of(r.BestSeconds)}" : "");
+            MenuFlow.SetText(bestTxt, record switch
+            {
+                { NewBest: true } x => $"Took {RunTimeText.Of(x.Seconds)}",
+                { } x => $"Took {RunTimeText.Of(x.Seconds)} · Best {RunTimeText.Of(x.BestSeconds)}",
+                null => "",
+            });
         }
     }
 

@@ -105,10 +105,10 @@ public sealed class GameOverScene : SceneDefinition
         return banner;
     }
 
-    /// <summary>A bright tag on the banner's corner, shown when a finish beats the level's best.</summary>
+    /// <summary>A bright tag on the banner's left corner (the right one is near the ad banner), shown when a finish beats the level's best.</summary>
     private static SceneObject NewBestBadge(SceneObject banner)
     {
-        var badge = Box(banner, "NewBest", TopRight, new Vector2(30f, 26f), new Vector2(230f, 62f), Berry, 30f, 4f).Object;
+        var badge = Box(banner, "NewBest", TopLeft, new Vector2(-30f, 26f), new Vector2(230f, 62f), Berry, 30f, 4f).Object;
         Text(badge, "Label", "New best!", Middle, Vector2.Zero, new Vector2(220f, 56f), 34f, Sunshine, 3f);
         badge.SetActive(false);
         return badge;

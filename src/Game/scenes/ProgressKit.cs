@@ -11,6 +11,11 @@ namespace StuntYard.Game.Scenes;
 /// <summary>The pieces that show a child's progress the same way on every screen: the pages, star rows and medals.</summary>
 public static class ProgressKit
 {
+    /// <summary>Height of a page's board, in reference pixels, and where its centre sits from the window's.</summary>
+    public const float BoardHeight = 504f;
+
+    public const float BoardCenterY = -6f;
+
     /// <summary>
     /// A page of the main menu filling the window: the menus' sunny backdrop, a title like the
     /// button that opened it, a line under it, and Back (or Escape) to the main menu. Returns
@@ -27,9 +32,10 @@ public static class ProgressKit
         var (loading, bar) = LoadingPanel(scene);
         var canvas = MenuKit.Canvas(scene, "Canvas");
         // The whole page on one card, so the backdrop only frames it and the text never sits on the busy scene.
-        Box(canvas, "Board", Middle, new Vector2(0f, 12f), new Vector2(1248f, 560f), Ink.WithAlpha(0.82f), 36f, 5f);
-        Text(canvas, "Title", title, TopLeft, new Vector2(36f, -14f), new Vector2(700f, 96f), 76f, accent, 6f, TextAlign.MiddleLeft);
-        var under = Text(canvas, "Line", line, TopRight, new Vector2(-40f, -30f), new Vector2(520f, 60f), 32f, Color.White, 3f, TextAlign.MiddleRight);
+        // Between the title and the Back button; the top right stays free for the banner.
+        Box(canvas, "Board", Middle, new Vector2(0f, BoardCenterY), new Vector2(1248f, BoardHeight), Ink.WithAlpha(0.82f), 36f, 5f);
+        Text(canvas, "Title", title, TopLeft, new Vector2(36f, -8f), new Vector2(700f, 96f), 76f, accent, 6f, TextAlign.MiddleLeft);
+        var under = Text(canvas, "Line", line, BottomRight, new Vector2(-40f, 24f), new Vector2(820f, 64f), 34f, Color.White, 3f, TextAlign.MiddleRight);
         var back = new BackToMainMenu { click = scene.Engine.Audio().Clips.ButtonClick, loading = loading, slider = bar };
         var backButton = Button(canvas, "Back", "Back", BottomLeft, new Vector2(36f, 16f), new Vector2(220f, 84f), Stone, back.Back, 40f);
         WhenShown(controller, backButton.Focus);
@@ -48,6 +54,6 @@ public static class ProgressKit
             labels[i] = Text(row, $"Star{i + 1}", "★", Middle, new Vector2((i - 1) * pitch, 0f), new Vector2(pitch, size * 1.1f), size, Sunshine, Math.Max(2f, size / 16f));
             labels[i].RaycastTarget = false;
         }
-        return row.AddComponent(new StarRow { stars = labels, lit = Sunshine, dim = Ink.WithAlpha(0.5f) });
+        return row.AddComponent(new StarRow { stars = labels, lit = Sunshine, dim = Color.White.WithAlpha(0.4f) });
     }
 }

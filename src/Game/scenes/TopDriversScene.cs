@@ -17,7 +17,7 @@ public sealed class TopDriversScene : SceneDefinition
 {
     private const int PerColumn = 8;
     private static readonly Vector2 RowSize = new(596f, 56f);
-    private const float RowPitch = 62f;
+    private const float RowPitch = 60f;
     private static readonly Color[] BadgeColors = [Grass, Sky, Tangerine, Berry, Grape];
 
     public override string Name => SceneNames.TopDrivers;
@@ -25,7 +25,7 @@ public sealed class TopDriversScene : SceneDefinition
     public override void Build(Scene scene)
     {
         var (canvas, _) = ProgressKit.Page(scene, "Top Drivers", "Your best run on every level", Grass);
-        var board = Area(canvas, "Board Rows", Middle, new Vector2(0f, 12f), new Vector2((RowSize.X * 2f) + 24f, RowPitch * PerColumn));
+        var board = Area(canvas, "Board Rows", Middle, new Vector2(0f, ProgressKit.BoardCenterY), new Vector2((RowSize.X * 2f) + 24f, RowPitch * PerColumn));
         for (var level = 1; level <= ProgressRules.LastLevel; level++)
         {
             var column = (level - 1) / PerColumn;
@@ -46,6 +46,6 @@ public sealed class TopDriversScene : SceneDefinition
         var stars = ProgressKit.StarRow(row, "Stars", Left, new Vector2(322f, 0f), 34f);
         var time = Text(row, "Best", "", Right, new Vector2(-14f, 0f), new Vector2(130f, 48f), 26f, Sunshine, 2f, TextAlign.MiddleRight);
         time.RaycastTarget = false;
-        row.AddComponent(new BestRunDisplay { level = level, stars = stars, time = time, unfinished = "not yet" });
+        row.AddComponent(new BestRunDisplay { level = level, stars = stars, time = time, unfinished = "not yet", unfinishedColor = Cloud.WithAlpha(0.6f) });
     }
 }

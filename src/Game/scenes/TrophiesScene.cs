@@ -15,8 +15,8 @@ namespace StuntYard.Game.Scenes;
 public sealed class TrophiesScene : SceneDefinition
 {
     private const int Columns = 3;
-    private static readonly Vector2 CardSize = new(396f, 112f);
-    private static readonly Vector2 Pitch = new(408f, 124f);
+    private static readonly Vector2 CardSize = new(396f, 108f);
+    private static readonly Vector2 Pitch = new(408f, 118f);
 
     public override string Name => SceneNames.Trophies;
 
@@ -25,7 +25,7 @@ public sealed class TrophiesScene : SceneDefinition
         var (canvas, line) = ProgressKit.Page(scene, "Trophies", "", Sunshine);
         line.Object.AddComponent(new TrophyCount { label = line });
         var rows = (TrophyRules.All.Count + Columns - 1) / Columns;
-        var grid = Area(canvas, "Grid", Middle, new Vector2(0f, 12f), new Vector2(Pitch.X * Columns, Pitch.Y * rows));
+        var grid = Area(canvas, "Grid", Middle, new Vector2(0f, ProgressKit.BoardCenterY), new Vector2(Pitch.X * Columns, Pitch.Y * rows));
         for (var i = 0; i < TrophyRules.All.Count; i++)
         {
             var at = new Vector2(((i % Columns) + 0.5f) * Pitch.X, -((i / Columns) + 0.5f) * Pitch.Y);
@@ -47,10 +47,10 @@ public sealed class TrophiesScene : SceneDefinition
     {
         var look = Fill(card, name);
         look.AddComponent(new Image { Color = face, CornerRadius = 26f, OutlineWidth = 4f, OutlineColor = Color.FromHex("#0E1830"), RaycastTarget = false });
-        var disc = Box(look, "Medal", Left, new Vector2(14f, 0f), new Vector2(84f, 84f), medal, 42f, 4f);
-        Text(disc.Object, "Mark", mark, Middle, new Vector2(0f, 2f), new Vector2(80f, 80f), 54f, Color.White, 4f).RaycastTarget = false;
-        Text(look, "Title", rule.Title, TopLeft, new Vector2(112f, -10f), new Vector2(CardSize.X - 124f, 46f), 32f, titleColor, 3f, TextAlign.MiddleLeft).RaycastTarget = false;
-        Text(look, "Hint", line, BottomLeft, new Vector2(112f, 12f), new Vector2(CardSize.X - 124f, 40f), 21f, Cloud, 0f, TextAlign.MiddleLeft).RaycastTarget = false;
+        var disc = Box(look, "Medal", Left, new Vector2(12f, 0f), new Vector2(80f, 80f), medal, 40f, 4f);
+        Text(disc.Object, "Mark", mark, Middle, new Vector2(0f, 2f), new Vector2(76f, 76f), 50f, Color.White, 4f).RaycastTarget = false;
+        Text(look, "Title", rule.Title, TopLeft, new Vector2(104f, -10f), new Vector2(CardSize.X - 112f, 46f), 32f, titleColor, 3f, TextAlign.MiddleLeft).RaycastTarget = false;
+        Text(look, "Hint", line, BottomLeft, new Vector2(104f, 12f), new Vector2(CardSize.X - 112f, 40f), 21f, Cloud, 0f, TextAlign.MiddleLeft).RaycastTarget = false;
         look.SetActive(false);
         return look;
     }

@@ -17,12 +17,11 @@ public static class BestRuns
     }
 
     /// <summary>
-    /// Takes the finish handed over for level <paramref name="level"/> and keeps it when it is
-    /// the level's first or faster than its best. The hand-over is put back to 0, so a later
-    /// visit of the results (a free drive's, a second entry) cannot count it again. Null when
-    /// no finish was handed over.
+    /// Takes the finish handed over, if any, and puts the hand-over back to nothing, so no later
+    /// visit of the results (a free drive's, a time up that followed the finish, a second entry)
+    /// can count it again.
     /// </summary>
-    public static RunRecord? TakeRun(IKeyValueStore store, int level)
+    public static (float Seconds, int Stars)? TakeRun(IKeyValueStore store)
     {
         var seconds = store.GetFloat(ProgressKeys.RunTime);
         var stars = store.GetInt(ProgressKeys.RunStars);
@@ -32,6 +31,12 @@ public static class BestRuns
         }
         store.SetFloat(ProgressKeys.RunTime, 0f);
         store.SetInt(ProgressKeys.RunStars, 0);
+        return (seconds, stars);
+    }
+
+    /// <summary>Keeps a finish of level <paramref name="level"/> when it is the level's first or faster than its best.</summary>
+    public static RunRecord Keep(IKeyValueStore store, int level, float seconds, int stars)
+    {
         var best = store.GetFloat(ProgressKeys.BestTime(level));
         // A stored best of 0 or less is no run at all: the first finish is the best.
         if (best > 0f && seconds >= best)

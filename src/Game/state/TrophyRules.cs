@@ -20,17 +20,17 @@ public static class TrophyRules
     public static readonly IReadOnlyList<TrophyRule> All =
     [
         new("FirstFinish", "First Finish", "Finish any level.", (s, _) => FinishedLevels(s) >= 1),
-        new("RoadTrip", "Road Trip", "Finish five different levels.", (s, _) => FinishedLevels(s) >= LevelsForRoadTrip),
-        new("Champion", "Champion", "Finish all fifteen levels.", (s, _) => FinishedLevels(s) >= ProgressRules.LastLevel),
-        new("StarDriver", "Star Driver", "Win three stars on a level.", (s, _) => ThreeStarLevels(s) >= 1),
-        new("Superstar", "Superstar", "Win three stars on five levels.", (s, _) => ThreeStarLevels(s) >= StarLevelsForSuperstar),
-        new("NewWheels", "New Wheels", "Buy a new car in the garage.", (s, _) => BoughtCars(s) >= 1),
+        new("RoadTrip", "Road Trip", "Finish five levels.", (s, _) => FinishedLevels(s) >= LevelsForRoadTrip),
+        new("Champion", "Champion", "Finish all 15 levels.", (s, _) => FinishedLevels(s) >= ProgressRules.LastLevel),
+        new("StarDriver", "Star Driver", "Three stars on a level.", (s, _) => ThreeStarLevels(s) >= 1),
+        new("Superstar", "Superstar", "Three stars on 5 levels.", (s, _) => ThreeStarLevels(s) >= StarLevelsForSuperstar),
+        new("NewWheels", "New Wheels", "Buy a car in the garage.", (s, _) => BoughtCars(s) >= 1),
         new("FullGarage", "Full Garage", "Own all six cars.", (s, _) => BoughtCars(s) >= CarCount - 1),
         new("PiggyBank", "Piggy Bank", "Save up 1,000 coins.", (s, _) => s.GetInt(ProgressKeys.TotalEarning) >= PiggyBankCoins),
-        new("BigJump", "Big Jump", "Fly through the air for 1.5 seconds.", (_, e) => e.Moment == TrophyMoment.Landing && e.AirSeconds >= BigJumpSeconds),
-        new("Flip", "Flip!", "Turn right over in the air and land.", (_, e) => e.Moment == TrophyMoment.Landing && e.Flips >= 1),
-        new("ParkFinish", "Park Explorer", "Drive under the arch in Free Drive.", (_, e) => e.Moment == TrophyMoment.ParkFinish),
-        new("TargetPractice", "Target Practice", "Score 100 points on targets in one drive.", (_, e) => e.Moment == TrophyMoment.Score && e.Points >= TargetPoints),
+        new("BigJump", "Big Jump", "Fly 1.5 s in one jump.", (_, e) => e.Moment == TrophyMoment.Landing && e.AirSeconds >= BigJumpSeconds),
+        new("Flip", "Flip!", "Land a flip in the air.", (_, e) => e.Moment == TrophyMoment.Landing && e.Flips >= 1),
+        new("ParkFinish", "Park Explorer", "Reach the Free Drive arch.", (_, e) => e.Moment == TrophyMoment.ParkFinish),
+        new("TargetPractice", "Target Practice", "Score 100 on targets.", (_, e) => e.Moment == TrophyMoment.Score && e.Points >= TargetPoints),
     ];
 
     /// <summary>The rules <paramref name="store"/> and <paramref name="moment"/> satisfy, earned before or not.</summary>

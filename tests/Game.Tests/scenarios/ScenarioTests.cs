@@ -38,6 +38,17 @@ public sealed class ScenarioTests : IDisposable
     }
 
     [SkippableFact]
+    public void A_first_finish_of_level_1_on_the_autopilot_is_kept_with_its_stars_and_earns_a_trophy()
+    {
+        WholeGame.SkipUntilBuilt(SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GamePlay, SceneNames.GameOver);
+        Assert.Null(game.Play("first-finish-records.txt"));
+        var store = game.Engine.Store;
+        Assert.True(store.GetFloat("BestTime1") > 0f, $"BestTime1 is {store.GetFloat("BestTime1")}");
+        Assert.InRange(store.GetInt("Stars1"), 1, 3);
+        Assert.Contains(store.Entries(), e => e.Key.StartsWith("Trophy", StringComparison.Ordinal) && e.Value is 1);
+    }
+
+    [SkippableFact]
     public void Leaving_a_paused_level_through_its_menu_button_restores_time_and_sound()
     {
         WholeGame.SkipUntilBuilt(SceneNames.GamePlay, SceneNames.MainMenu);
