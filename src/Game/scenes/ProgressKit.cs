@@ -12,9 +12,9 @@ namespace StuntYard.Game.Scenes;
 public static class ProgressKit
 {
     /// <summary>Height of a page's board, in reference pixels, and where its centre sits from the window's.</summary>
-    public const float BoardHeight = 504f;
+    public const float BoardHeight = 496f;
 
-    public const float BoardCenterY = -6f;
+    public const float BoardCenterY = -2f;
 
     /// <summary>
     /// A page of the main menu filling the window: the menus' sunny backdrop, a title like the

@@ -24,7 +24,8 @@ public sealed class TopDriversScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
-        var (canvas, _) = ProgressKit.Page(scene, "Top Drivers", "Your best run on every level", Grass);
+        var (canvas, line) = ProgressKit.Page(scene, "Top Drivers", "", Grass);
+        line.Object.AddComponent(new StarCount { label = line });
         var board = Area(canvas, "Board Rows", Middle, new Vector2(0f, ProgressKit.BoardCenterY), new Vector2((RowSize.X * 2f) + 24f, RowPitch * PerColumn));
         for (var level = 1; level <= ProgressRules.LastLevel; level++)
         {

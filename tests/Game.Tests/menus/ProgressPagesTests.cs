@@ -41,6 +41,7 @@ public sealed class ProgressPagesTests
         Assert.Equal(("27.9 s", true), Row(2));
         Assert.Equal(("not yet", false), Row(3));
         Assert.Equal(ProgressRules.LastLevel, fixture.Scene.FindObjectsOfType<BestRunDisplay>().Count());
+        Assert.Equal("★ 2 of 45 stars", Find(fixture, "Line").GetComponent<Label>()!.Text);
     }
 
     [Theory]
