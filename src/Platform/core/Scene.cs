@@ -44,6 +44,9 @@ public sealed class Scene
 
     public IReadOnlyList<ISceneSystem> Systems => systems;
 
+    /// <summary>Told of every placement change of an object of this scene (the physics world, when there is one).</summary>
+    internal ITransformWatcher? MoveWatcher { get; set; }
+
     public override string ToString() => Name;
 
     /// <summary>Creates an object at the scene's root, optionally under a parent.</summary>

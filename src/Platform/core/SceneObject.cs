@@ -108,6 +108,10 @@ public sealed class SceneObject
             Transform.Position = worldPos;
             Transform.Rotation = worldRot;
         }
+        else
+        {
+            Transform.Touch();
+        }
         RefreshActive();
     }
 
@@ -234,6 +238,7 @@ public sealed class SceneObject
         Scene?.RemoveRoot(this);
         Parent = parent;
         parent.children.Add(this);
+        Transform.Touch();
     }
 
     internal void DetachFromParentForDestroy()

@@ -28,13 +28,30 @@ public sealed class Transform
 
     private int localVersion;
 
+    /// <summary>Set while the scene's move watcher holds this placement in its list of moves to look at.</summary>
+    internal bool MoveQueued { get; set; }
+
+    /// <summary>
+    /// A change of this placement: bumps the version and tells the scene's move watcher once, so
+    /// the physics world looks only at what moved instead of at every collider each step.
+    /// </summary>
+    internal void Touch()
+    {
+        localVersion++;
+        if (!MoveQueued && Object.Scene?.MoveWatcher is { } watcher)
+        {
+            MoveQueued = true;
+            watcher.OnMoved(this);
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
             localPosition = value;
-            localVersion++;
+            Touch();
         }
     }
 
@@ -44,7 +61,7 @@ public sealed class Transform
         set
         {
             localRotation = Quaternion.Normalize(value);
-            localVersion++;
+            Touch();
         }
     }
 
@@ -54,7 +71,7 @@ public sealed class Transform
         set
         {
             localScale = value;
-            localVersion++;
+            Touch();
         }
     }
 

@@ -24,6 +24,9 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderPair> scratchPairs = [];
     private readonly List<IDynamicTreeProxy> treeHits = [];
     private readonly List<Component> receivers = [];
+    private readonly List<ColliderShapes> freshColliders = [];
+    private readonly List<ColliderShapes> scanned = [];
+    private long scanStamp;
 
     private sealed record PendingCollision(ColliderPair Pair, Vector3 RelativeVelocityA, ContactPoint[]? ContactsA, ArbiterKey Key);
 
@@ -139,12 +142,9 @@ public sealed partial class PhysicsWorld
         next.Clear();
         triggerEnters.Clear();
         triggerExits.Clear();
-        foreach (var cs in colliders)
+        CollectMovingColliders();
+        foreach (var cs in scanned)
         {
-            if (!cs.IsMoving)
-            {
-                continue;
-            }
             foreach (var shape in cs.Shapes)
             {
                 treeHits.Clear();
@@ -188,11 +188,56 @@ public sealed partial class PhysicsWorld
         }
         nextTriggerPairs = triggerPairs;
         triggerPairs = next;
-        foreach (var cs in colliders)
+        foreach (var cs in freshColliders)
         {
             cs.Fresh = false;
         }
+        freshColliders.Clear();
     }
+
+    /// <summary>
+    /// The colliders that may have moved this step — fresh ones, those of bodies moved by code
+    /// and those of awake rigid bodies — once each, in creation order so reports come in the
+    /// same order every run.
+    /// </summary>
+    private void CollectMovingColliders()
+    {
+        scanned.Clear();
+        scanStamp++;
+        foreach (var cs in freshColliders)
+        {
+            Scan(cs);
+        }
+        foreach (var b in movedBodies)
+        {
+            foreach (var cs in b.Colliders)
+            {
+                Scan(cs);
+            }
+        }
+        foreach (var b in rigidBodies)
+        {
+            if (b.IsAwake)
+            {
+                foreach (var cs in b.Colliders)
+                {
+                    Scan(cs);
+                }
+            }
+        }
+        scanned.Sort(ByCreation);
+    }
+
+    private void Scan(ColliderShapes cs)
+    {
+        if (cs.ScanStamp != scanStamp && cs.IsMoving)
+        {
+            cs.ScanStamp = scanStamp;
+            scanned.Add(cs);
+        }
+    }
+
+    private static readonly Comparison<ColliderShapes> ByCreation = static (a, b) => a.Id.CompareTo(b.Id);
 
     private void DeliverContacts()
     {
