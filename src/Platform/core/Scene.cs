@@ -40,7 +40,7 @@ public sealed class Scene
 
     public RoutineScheduler Routines { get; }
 
-    public IReadOnlyList<SceneObject> RootObjects => roots;
+    public ReadOnlyItems<SceneObject> RootObjects => new(roots);
 
     public IReadOnlyList<ISceneSystem> Systems => systems;
 

@@ -187,10 +187,15 @@ public sealed class BareWorld : IDisposable
             var inverse = from.InverseInertia;
             to.SetMassInertia(inverse, 1f / from.Mass, setAsInverse: true);
         }
-        to.AffectedByGravity = from.AffectedByGravity;
-        to.EnableCcd = from.EnableCcd;
-        to.Damping = from.Damping;
-        to.DeactivationTime = from.DeactivationTime;
+        if (from.MotionType != MotionType.Static)
+        {
+            to.AffectedByGravity = from.AffectedByGravity;
+            to.EnableCcd = from.EnableCcd;
+            to.Damping = from.Damping;
+            // The library's own getter overflows on a body that never sleeps, so the setting is read where it was made.
+            var sleeps = from.Tag is not PhysicsBody { Rigidbody: { CanSleep: false } };
+            to.DeactivationTime = sleeps ? TimeSpan.FromSeconds(1) : TimeSpan.MaxValue;
+        }
         to.Friction = from.Friction;
         to.Restitution = from.Restitution;
         // Only what differs is written: a pose written to a standing body would make the bare
