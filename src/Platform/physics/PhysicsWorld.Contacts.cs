@@ -136,12 +136,30 @@ public sealed partial class PhysicsWorld
         nextTriggerPairs.RemoveWhere(p => p.Involves(cs));
     }
 
+    /// <summary>
+    /// Pairs with a trigger shape that the library's broad phase met during the step (it looks
+    /// only at pairs near an awake body); they are tested for a real overlap after the step.
+    /// </summary>
+    private readonly List<(RigidBodyShape A, RigidBodyShape B)> triggerCandidates = [];
+
+    internal void NoteTriggerCandidate(RigidBodyShape a, RigidBodyShape b) => triggerCandidates.Add((a, b));
+
     private void FindTriggerPairs()
     {
         var next = nextTriggerPairs;
         next.Clear();
         triggerEnters.Clear();
         triggerExits.Clear();
+        foreach (var (a, b) in triggerCandidates)
+        {
+            if (shapeOwners.TryGetValue(a.ShapeId, out var x) && shapeOwners.TryGetValue(b.ShapeId, out var y))
+            {
+                TryTriggerPair(x, a, y, b, next);
+            }
+        }
+        triggerCandidates.Clear();
+        // What the broad phase does not look at: colliders just built, and bodies moved by code
+        // (a standing body moved by code is not awake, so the library sees no pair of it).
         CollectMovingColliders();
         foreach (var cs in scanned)
         {
@@ -152,24 +170,15 @@ public sealed partial class PhysicsWorld
                 Jitter.DynamicTree.Query(treeHits, box);
                 foreach (var proxy in treeHits)
                 {
-                    if (proxy is not RigidBodyShape other || !shapeOwners.TryGetValue(other.ShapeId, out var os)
-                        || os == cs || os.Host == cs.Host || !(cs.IsTrigger || os.IsTrigger) || !(cs.CanMeetStatic || os.CanMeetStatic))
+                    if (proxy is RigidBodyShape other && shapeOwners.TryGetValue(other.ShapeId, out var os))
                     {
-                        continue;
-                    }
-                    var pair = new ColliderPair(cs, os);
-                    if (next.Contains(pair) || !Overlaps(shape, other))
-                    {
-                        continue;
-                    }
-                    next.Add(pair);
-                    if (!triggerPairs.Contains(pair))
-                    {
-                        triggerEnters.Add(pair);
+                        TryTriggerPair(cs, shape, os, other, next);
                     }
                 }
             }
         }
+        // Reported in creation order, whichever way each pair was found.
+        triggerEnters.Sort(ByAge);
         foreach (var pair in triggerPairs)
         {
             if (next.Contains(pair))
@@ -195,11 +204,7 @@ public sealed partial class PhysicsWorld
         freshColliders.Clear();
     }
 
-    /// <summary>
-    /// The colliders that may have moved this step — fresh ones, those of bodies moved by code
-    /// and those of awake rigid bodies — once each, in creation order so reports come in the
-    /// same order every run.
-    /// </summary>
+    /// <summary>The colliders the broad phase may not have looked at — fresh ones and those of bodies moved by code — once each, in creation order.</summary>
     private void CollectMovingColliders()
     {
         scanned.Clear();
@@ -215,16 +220,6 @@ public sealed partial class PhysicsWorld
                 Scan(cs);
             }
         }
-        foreach (var b in rigidBodies)
-        {
-            if (b.IsAwake)
-            {
-                foreach (var cs in b.Colliders)
-                {
-                    Scan(cs);
-                }
-            }
-        }
         scanned.Sort(ByCreation);
     }
 
@@ -236,6 +231,27 @@ public sealed partial class PhysicsWorld
             scanned.Add(cs);
         }
     }
+
+    private void TryTriggerPair(ColliderShapes cs, RigidBodyShape shape, ColliderShapes os, RigidBodyShape other, HashSet<ColliderPair> next)
+    {
+        if (os == cs || os.Host == cs.Host || !(cs.IsTrigger || os.IsTrigger) || !(cs.CanMeetStatic || os.CanMeetStatic))
+        {
+            return;
+        }
+        var pair = new ColliderPair(cs, os);
+        if (next.Contains(pair) || !Overlaps(shape, other))
+        {
+            return;
+        }
+        next.Add(pair);
+        if (!triggerPairs.Contains(pair))
+        {
+            triggerEnters.Add(pair);
+        }
+    }
+
+    private static readonly Comparison<ColliderPair> ByAge = static (p, q) =>
+        p.A.Id != q.A.Id ? p.A.Id.CompareTo(q.A.Id) : p.B.Id.CompareTo(q.B.Id);
 
     private static readonly Comparison<ColliderShapes> ByCreation = static (a, b) => a.Id.CompareTo(b.Id);
 

@@ -252,6 +252,11 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         {
             shapeOwners[s.ShapeId] = cs;
         }
+        if (cs.IsTrigger)
+        {
+            cs.FittedAsTrigger = true;
+            host.TriggerShapes += cs.Shapes.Count;
+        }
         cs.FittedRelativeVersion = cs.RelativeVersion;
         if (!cs.Fresh)
         {
@@ -273,6 +278,11 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         foreach (var s in cs.Shapes)
         {
             shapeOwners.Remove(s.ShapeId);
+        }
+        if (cs.FittedAsTrigger)
+        {
+            cs.FittedAsTrigger = false;
+            cs.Host.TriggerShapes -= cs.Shapes.Count;
         }
         cs.Host.RemoveShapes(cs.Shapes);
         cs.Shapes.Clear();
@@ -414,13 +424,21 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
 
     private sealed class TriggerPairFilter(PhysicsWorld world) : IBroadPhaseFilter
     {
-        // Trigger volumes never reach the solver; their overlaps are found after the step.
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b
-            || !(world.IsTriggerShape(a) || world.IsTriggerShape(b));
+        // Trigger volumes never reach the solver; the pairs are kept and tested for an overlap after the step.
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b || !(world.IsTriggerShape(a) || world.IsTriggerShape(b)))
+            {
+                return true;
+            }
+            world.NoteTriggerCandidate(a, b);
+            return false;
+        }
     }
 
-    internal bool IsTriggerShape(RigidBodyShape s) => shapeOwners.TryGetValue(s.ShapeId, out var cs) && cs.IsTrigger;
+    /// <summary>Most bodies hold no trigger at all, and that is told without a look-up.</summary>
+    internal bool IsTriggerShape(RigidBodyShape s) =>
+        s.RigidBody.Tag is PhysicsBody { TriggerShapes: > 0 } && shapeOwners.TryGetValue(s.ShapeId, out var cs) && cs.IsTrigger;
 
     internal static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {
