@@ -34,6 +34,6 @@ public static class Trophies
     public static void OnProgress(Engine engine) => Award(engine, TrophyEvent.Progress);
 
     public static string ToastText(IReadOnlyList<TrophyRule> earned) => earned.Count == 1
-        ? $"New trophy: {earned[0].Title}"
-        : $"New trophies: {string.Join(", ", earned.Select(r => r.Title))}";
+        ? $"★ New trophy: {earned[0].Title}"
+        : $"★ New trophies: {string.Join(", ", earned.Select(r => r.Title))}";
 }

@@ -252,6 +252,6 @@ public sealed class FinalGameOverTests : IDisposable
         Run(level: 3, unlocked: 5, total: 900, earning: 750, time: 20, ProgressKeys.Outcomes.LevelComplete);
 
         Assert.Equal([1, 1, 1], new[] { "TrophyFirstFinish", "TrophyStarDriver", "TrophyPiggyBank" }.Select(fixture.Store.GetInt));
-        Assert.Equal("New trophies: First Finish, Star Driver, Piggy Bank", fixture.Engine.Toast().Current);
+        Assert.Equal("★ New trophies: First Finish, Star Driver, Piggy Bank", fixture.Engine.Toast().Current);
     }
 }

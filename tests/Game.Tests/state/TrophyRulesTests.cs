@@ -64,14 +64,14 @@ public partial class TrophyRulesTests
         Assert.Equal(["FirstFinish", "StarDriver"], first.Select(r => r.Id));
         Assert.Equal((1, 1), (engine.Store.GetInt("TrophyFirstFinish"), engine.Store.GetInt("TrophyStarDriver")));
         Assert.Equal(1, log.Count("Trophy FirstFinish"));
-        Assert.Equal("New trophies: First Finish, Star Driver", engine.Toast().Current);
+        Assert.Equal("★ New trophies: First Finish, Star Driver", engine.Toast().Current);
 
         engine.Toast().Show("something else", 1f);
         Assert.Empty(Trophies.Award(engine, TrophyEvent.Progress));
         Assert.Equal("something else", engine.Toast().Current);
 
         Trophies.OnLanding(engine, 2f, 0);
-        Assert.Equal("New trophy: Big Jump", engine.Toast().Current);
+        Assert.Equal("★ New trophy: Big Jump", engine.Toast().Current);
         Assert.Equal(0, engine.Store.GetInt("TrophyFlip"));
     }
 
