@@ -23,6 +23,14 @@ public static class Clickables
         return all.Where(c => c.ClickName == target || c.ClickLabel == target).ToList();
     }
 
+    /// <summary>True when some button, switched on or off, has <paramref name="target"/> as its object name or label.</summary>
+    public static bool AnyMatching(Engine engine, string target)
+    {
+        var scenes = engine.Scenes.Active is { IsLive: true } active ? new[] { engine.Scenes.Persistent, active } : [engine.Scenes.Persistent];
+        return scenes.SelectMany(s => s.AllObjects()).SelectMany(o => o.Components).OfType<IClickable>()
+            .Any(c => c.ClickName == target || c.ClickLabel == target);
+    }
+
     /// <summary>
     /// True while components that will start have not yet: right after a synchronous load or a
     /// panel switched on. A player's press lands inside a frame, after its starts, so a press

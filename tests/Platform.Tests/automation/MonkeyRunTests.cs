@@ -28,7 +28,7 @@ public sealed class MonkeyRunTests
     }
 
     private static void Button(Scene scene, string name, Action press) =>
-        scene.CreateObject(name).AddComponent<TestButton>().Pressed = press;
+        TestButton.Add(scene, name).Pressed = press;
 
     private static MonkeyRun Monkey(Func<Engine> game, int seed = 5, long frames = 3000, Func<Engine, string?>? invariants = null) =>
         new(game, invariants ?? (_ => null), seed, frames, 1f / 60f);
