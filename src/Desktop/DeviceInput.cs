@@ -34,6 +34,9 @@ internal sealed class DeviceInput
 
     private bool fullscreenToggled;
 
+    /// <summary>Hears the clicks too quick for the window library's polls, where it can.</summary>
+    public X11ClickWatcher? Clicks { get; set; }
+
     /// <summary>True once after F11 or Alt+Enter went down since the last call.</summary>
     public bool TakeFullscreenToggle()
     {
@@ -73,7 +76,10 @@ internal sealed class DeviceInput
             }
             input.SetDeviceKey(key, down);
         }
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var pointer = Raylib.GetMousePosition();
+        var buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetPointer(pointer, buttonDown);
+        Clicks?.Feed(input, pointer, buttonDown, Raylib.IsCursorOnScreen());
 
         if (Raylib.IsGamepadAvailable(0))
         {

@@ -56,6 +56,7 @@ public sealed class WindowHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+            input.Clicks = X11ClickWatcher.TryOpen();
             renderer = new Renderer(engine);
             engine.Services.Set(new ScreenCapture());
             engine.App().Opener = new SystemUrlOpener();
@@ -101,6 +102,8 @@ public sealed class WindowHost
         }
         finally
         {
+            input.Clicks?.Dispose();
+            input.Clicks = null;
             engine.Loop.Draw = null;
             renderer?.Dispose();
             engine.Audio().Backend = new SilentAudioBackend();
