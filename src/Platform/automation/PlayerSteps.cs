@@ -9,8 +9,14 @@ namespace StuntYard.Platform.Automation;
 /// <summary>Steps that act as the player: click, click-at, press, hold, release, tap, autopilot and screenshot.</summary>
 internal static class PlayerSteps
 {
-    /// <summary>Frames a click waits for its button to start, show or come out from under something before it fails.</summary>
+    /// <summary>Frames a click waits for its button to start or show before it fails.</summary>
     private const int ClickGraceFrames = 2;
+
+    /// <summary>
+    /// Frames it waits for a cover to go: one, as what the interface drew last may already have
+    /// closed (an ad's close button closes the ad in the pass that drew it).
+    /// </summary>
+    private const int CoverGraceFrames = 1;
 
     public static void Register(ScriptRunner runner)
     {
@@ -37,10 +43,10 @@ internal static class PlayerSteps
                 {
                     return StepResult.NextFrame;
                 }
-                var (point, refusal) = PointerAim.Aim(engine, target, found);
+                var (point, refusal, covered) = PointerAim.Aim(engine, target, found);
                 if (refusal is not null)
                 {
-                    return c.Frames < ClickGraceFrames ? StepResult.NextFrame : StepResult.Fail(refusal);
+                    return c.Frames < (covered ? CoverGraceFrames : ClickGraceFrames) ? StepResult.NextFrame : StepResult.Fail(refusal);
                 }
                 press.Begin(point);
                 return StepResult.NextFrame;

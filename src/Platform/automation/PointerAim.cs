@@ -14,7 +14,7 @@ public static class PointerAim
     private const int MaxNamed = 25;
 
     /// <summary>The window point to press for <paramref name="target"/>, or the reason it cannot be pressed.</summary>
-    public static (Vector2 Point, string? Refusal) Aim(Engine engine, string target, List<IClickable> found)
+    public static (Vector2 Point, string? Refusal, bool Covered) Aim(Engine engine, string target, List<IClickable> found)
     {
         var ui = engine.Ui();
         // Whatever the script changed since the last frame (a load, a stored value) is laid out as the next frame would.
@@ -24,7 +24,7 @@ public static class PointerAim
         {
             return (default, Clickables.AnyMatching(engine, target)
                 ? $"\"{target}\" is not active"
-                : $"expected a button \"{target}\" to click, found {(found.Count == 0 ? "nothing clickable" : "only " + Names(found))}");
+                : $"expected a button \"{target}\" to click, found {(found.Count == 0 ? "nothing clickable" : "only " + Names(found))}", false);
         }
         var aims = matches.Select(m => (Button: m, Aim: AimAt(ui, target, m))).ToList();
         var reachable = aims.Where(a => a.Aim.Refusal is null).ToList();
@@ -32,23 +32,23 @@ public static class PointerAim
         {
             return reachable.Count == 1 ? reachable[0].Aim : aims[0].Aim;
         }
-        return (default, $"expected one button \"{target}\" to click, found {matches.Count}: {Names(matches)}");
+        return (default, $"expected one button \"{target}\" to click, found {matches.Count}: {Names(matches)}", false);
     }
 
     /// <summary>The centre of <paramref name="button"/>'s place on screen, refused unless a press there reaches it.</summary>
-    private static (Vector2 Point, string? Refusal) AimAt(UiSystem ui, string target, IClickable button)
+    private static (Vector2 Point, string? Refusal, bool Covered) AimAt(UiSystem ui, string target, IClickable button)
     {
         if (ui.ScreenRectOf(button) is not { } rect)
         {
-            return (default, $"\"{target}\" is not on screen");
+            return (default, $"\"{target}\" is not on screen", false);
         }
         var point = rect.Center;
         var hit = ui.HitAt(point);
         if (ReferenceEquals(hit.Target, button))
         {
-            return (point, null);
+            return (point, null, false);
         }
-        return (point, hit.Name.Length == 0 ? $"\"{target}\" is not on screen" : $"\"{target}\" is covered by \"{hit.Name}\"");
+        return hit.Name.Length == 0 ? (point, $"\"{target}\" is not on screen", false) : (point, $"\"{target}\" is covered by \"{hit.Name}\"", true);
     }
 
     public static string Names(List<IClickable> clickables)

@@ -64,7 +64,7 @@ internal sealed class AdsFixture : IDisposable
     /// <summary>Clicks the one button with that object name or label through the pointer, as a script does: down one frame, up the next.</summary>
     public void Click(string target)
     {
-        var (point, refusal) = PointerAim.Aim(Engine, target, []);
+        var (point, refusal, _) = PointerAim.Aim(Engine, target, []);
         Assert.True(refusal is null, refusal);
         Engine.Input.SetScriptPointer(point, down: true);
         Host.Frame();
