@@ -141,8 +141,9 @@ public sealed class Monkey(int seed)
     {
         var ui = engine.Ui();
         Clickables.Collect(engine, clickables);
-        clickables.RemoveAll(c => ui.ScreenRectOf(c) is null);
-        pointer = clickables.Count > 0 && random.NextDouble() < 0.5
+        // Most clicks aim at a button a press would reach, the rest anywhere (covered buttons included).
+        clickables.RemoveAll(c => ui.ScreenRectOf(c) is not { } r || !ReferenceEquals(ui.HitAt(r.Center).Target, c));
+        pointer = clickables.Count > 0 && random.NextDouble() < 0.75
             ? ui.ScreenRectOf(clickables[random.Next(clickables.Count)])!.Value.Center
             : RandomPoint(engine);
         dragging = false;
