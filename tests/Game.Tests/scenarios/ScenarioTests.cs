@@ -37,6 +37,17 @@ public sealed class ScenarioTests : IDisposable
         Assert.True(found == failure, found);
     }
 
+    [Fact]
+    public void No_whole_game_scenario_presses_a_button_past_what_covers_it()
+    {
+        var pressing = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "scenarios"), "*.txt")
+            .SelectMany(f => File.ReadLines(f).Select((line, i) => (File: Path.GetFileName(f), Line: i + 1, Words: line.Split(' ', StringSplitOptions.RemoveEmptyEntries))))
+            .Where(l => l.Words.FirstOrDefault() == "press")
+            .Select(l => $"{l.File}:{l.Line}")
+            .ToArray();
+        Assert.True(pressing.Length == 0, $"use click, as a player: {string.Join(", ", pressing)}");
+    }
+
     [SkippableFact]
     public void Turning_personalised_ads_off_in_the_consent_dialog_holds_from_the_next_request_on()
     {
