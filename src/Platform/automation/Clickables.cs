@@ -1,11 +1,15 @@
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Ui;
 
 namespace StuntYard.Platform.Automation;
 
 /// <summary>The things a player could press right now, in the kept objects and the current scene.</summary>
 public static class Clickables
 {
-    /// <summary>Fills <paramref name="into"/> with every pressable <see cref="IClickable"/> on an active object.</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> with every pressable <see cref="IClickable"/> on an active
+    /// object, and the buttons the last immediate-mode pass drew (the share chooser's, the social views').
+    /// </summary>
     public static void Collect(Engine engine, List<IClickable> into)
     {
         into.Clear();
@@ -14,6 +18,7 @@ public static class Clickables
         {
             Collect(active, into);
         }
+        into.AddRange(engine.Ui().Gui.Clickables);
     }
 
     /// <summary>The pressable things whose object name or label is <paramref name="target"/>.</summary>

@@ -56,7 +56,11 @@ public sealed class ImmediateGui
         var bg = hit.Held ? style.PressedBackground : hit.Hovered ? style.HoverBackground : style.Background;
         DrawList.Box(rect, bg, style.CornerRadius, 2f, style.TextColor.WithAlpha(0.5f));
         DrawList.Text(Inset(rect, 6f), label, FontPixels(style), style.TextColor, style.Alignment);
-        clickables.Add(clickable);
+        if (source is null)
+        {
+            // With a source, scripts already know the button by it.
+            clickables.Add(clickable);
+        }
         return pressed;
     }
 

@@ -174,6 +174,15 @@ public sealed class ScriptRunnerTests
     }
 
     [Fact]
+    public void Click_reaches_a_button_an_overlay_draws()
+    {
+        var dialog = new Dialog();
+        fixture.Engine.Ui().AddOverlay(dialog);
+        Assert.Equal(ScriptStatus.Done, fixture.Run("wait-frames 1\nclick Close"));
+        Assert.Equal(1, dialog.Closes);
+    }
+
+    [Fact]
     public void Click_at_presses_what_lies_at_a_point_of_the_reference_in_any_window()
     {
         fixture.Engine.Screen().SetSize(1920, 1080);
@@ -286,7 +295,16 @@ public sealed class ScriptRunnerTests
 
         public bool IsModal => true;
 
-        public void OnGui(ImmediateGui gui) => gui.Dim(new Vector2(1280, 720));
+        public int Closes { get; private set; }
+
+        public void OnGui(ImmediateGui gui)
+        {
+            gui.Dim(new Vector2(1280, 720));
+            if (gui.Button(new Rect(590, 330, 100, 60), "Close"))
+            {
+                Closes++;
+            }
+        }
     }
 
     private sealed class FakeAutopilot : IAutopilot
