@@ -1,7 +1,6 @@
 using StuntYard.Game.Ads;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
-using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;
 using StuntYard.Platform.Services;
@@ -62,15 +61,7 @@ internal sealed class AdsFixture : IDisposable
     public void RunFor(double seconds) => Host.RunFor((float)seconds);
 
     /// <summary>Clicks the one button with that object name or label through the pointer, as a script does: down one frame, up the next.</summary>
-    public void Click(string target)
-    {
-        var (point, refusal, _) = PointerAim.Aim(Engine, target, []);
-        Assert.True(refusal is null, refusal);
-        Engine.Input.SetScriptPointer(point, down: true);
-        Host.Frame();
-        Engine.Input.SetScriptPointer(point, down: false);
-        Host.Frame();
-    }
+    public void Click(string target) => PointerClicks.Click(Engine, Host, target);
 
     public AdRequestRecord LastRequest(string kind) => Velta.Requests.Last(r => r.Kind == kind);
 
