@@ -33,6 +33,7 @@ internal sealed unsafe class X11ClickWatcher : IDisposable
     private readonly IntPtr buffer = Marshal.AllocHGlobal(EventBytes);
     private bool pressPending;
     private bool levelDownSincePress;
+    private bool tapCandidate;
 
     private X11ClickWatcher(IntPtr display, int opcode)
     {
@@ -79,12 +80,23 @@ internal sealed unsafe class X11ClickWatcher : IDisposable
     }
 
     /// <summary>
-    /// Reads the raw events since the last call; call it just after reading the window library's
-    /// last poll, with the button state that poll left (<paramref name="levelDown"/>).
+    /// Reads the raw events since the last call; call it just after reading each of the window
+    /// library's polls, with the button state that poll left (<paramref name="levelDown"/>).
     /// </summary>
     public void Feed(Input input, Vector2 pointer, bool levelDown, bool overWindow)
     {
         levelDownSincePress |= levelDown;
+        if (tapCandidate)
+        {
+            // Decided one poll after the release was heard, so the window library has had the
+            // events too: a click it saw is its own, one it missed is given to the input here.
+            tapCandidate = false;
+            if (!levelDownSincePress && overWindow)
+            {
+                input.SetPointer(pointer, true);
+                input.SetPointer(pointer, false);
+            }
+        }
         while (XPending(display) > 0)
         {
             XNextEvent(display, buffer);
@@ -109,12 +121,7 @@ internal sealed unsafe class X11ClickWatcher : IDisposable
             else if (type == XIRawButtonRelease && pressPending)
             {
                 pressPending = false;
-                // The window library never saw this press: the click came and went between two polls.
-                if (!levelDownSincePress && !levelDown && overWindow)
-                {
-                    input.SetPointer(pointer, true);
-                    input.SetPointer(pointer, false);
-                }
+                tapCandidate = true;
             }
         }
     }
