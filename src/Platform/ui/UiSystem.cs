@@ -35,7 +35,7 @@ public sealed class UiSystem
         layout = new UiLayout();
         pointer = new UiPointer(this);
         focus = new UiFocus(this);
-        engine.FrameEnded += Step;
+        engine.SetFrameHook(FrameHook.Interface, Step);
     }
 
     internal Engine Engine => engine;
@@ -142,7 +142,7 @@ public sealed class UiSystem
     /// <summary>Lays out every canvas for the current window size and rebuilds the draw list, without touching input.</summary>
     public void LayoutNow() => layout.Run(engine.Screen().Size, canvases, DrawList);
 
-    /// <summary>One interface step; the engine runs it at the end of every frame.</summary>
+    /// <summary>One interface step; the frame loop runs it once a frame, after the after-update steps.</summary>
     public void Step()
     {
         var input = engine.Input;
