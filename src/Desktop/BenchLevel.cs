@@ -23,6 +23,8 @@ internal sealed class BenchLevel : IDisposable
     private readonly Stopwatch wall = new();
     private readonly bool window;
     private bool dismissed;
+    private AirTimeMeter? air;
+    private float timeLeft;
 
     public BenchLevel(int level, DiagnosticLog log, AdsOption? ads, bool window)
     {
@@ -69,7 +71,12 @@ internal sealed class BenchLevel : IDisposable
                 return false;
             }
             controller.objectiveOkDialog();
+            air = controller.Loader.AddComponent(new AirTimeMeter());
             dismissed = true;
+        }
+        if (HudCameraScript.instance is { } playing && playing.Object.Scene == Engine.Scenes.Active)
+        {
+            timeLeft = playing.mytime;
         }
         return Outcome == "" && Engine.Time.Time < GiveUpSeconds && !Engine.QuitRequested;
     }
@@ -86,7 +93,11 @@ internal sealed class BenchLevel : IDisposable
             frames.Percentile(99),
             physics.Percentile(50),
             window ? render.Percentile(50) : null,
-            wall.Elapsed.TotalSeconds);
+            wall.Elapsed.TotalSeconds,
+            air?.Jumps ?? 0,
+            air?.LongestSeconds ?? 0,
+            air?.AirSeconds ?? 0,
+            timeLeft);
     }
 
     public void Dispose() => Engine.Dispose();
