@@ -4,8 +4,8 @@ using StuntYard.Platform.Vehicle;
 
 namespace StuntYard.Game.Bench;
 
-/// <summary>One time in the air: where the car left the ground, where it came down and how long it flew.</summary>
-public readonly record struct AirSpell(Vector3 From, Vector3 To, float Seconds);
+/// <summary>One time in the air: when and where the car left the ground, where it came down and how long it flew.</summary>
+public readonly record struct AirSpell(float Time, Vector3 From, Vector3 To, float Seconds);
 
 /// <summary>
 /// Notes every time the car it sits on is in the air, meaning no wheel touches anything, so a
@@ -20,10 +20,11 @@ public sealed class AirTimeMeter : Component
     private readonly List<AirSpell> spells = [];
     private VehicleController? car;
     private Vector3 from;
+    private float took;
     private float flying;
 
     /// <summary>Every spell ended so far, and the one under way.</summary>
-    public IReadOnlyList<AirSpell> Spells => flying > 0f ? [.. spells, new AirSpell(from, Transform.Position, flying)] : spells;
+    public IReadOnlyList<AirSpell> Spells => flying > 0f ? [.. spells, new AirSpell(took, from, Transform.Position, flying)] : spells;
 
     public int Jumps => Spells.Count(s => s.Seconds >= JumpSeconds);
 
@@ -44,13 +45,14 @@ public sealed class AirTimeMeter : Component
             if (flying == 0f)
             {
                 from = Transform.Position;
+                took = (float)Time.Time;
             }
             flying += Time.DeltaTime;
             return;
         }
         if (flying > 0f)
         {
-            spells.Add(new AirSpell(from, Transform.Position, flying));
+            spells.Add(new AirSpell(took, from, Transform.Position, flying));
             flying = 0f;
         }
     }

@@ -91,7 +91,7 @@ internal static class ChallengeCourses
         next = d.Leap(60, 2.5f, 9, 18, pad: true);
         next = d.Leap(next + 35, 3f, 10, 18, pad: true, landing: 2.5f, coins: 3);
         next = d.Leap(next + 35, 2.5f, 9, 18);
-        d.Leap(next + 40, 2f, 8, 18);
+        d.Leap(next + 40, 2f, 8, 18, gap: LeapGap.Crates);
         s.CheckPoint();
         var e = s.Go(0, 470);
         next = e.Leap(60, 4f, 12, 18, pad: true, landing: 2.5f, coins: 4);
@@ -129,7 +129,7 @@ internal static class ChallengeCourses
         var e = s.Go(0, 470);
         next = e.Leap(60, 3f, 10, 18, pad: true, landing: 2.5f, coins: 3);
         next = e.Leap(next + 40, 4f, 12, 18, pad: true, landing: 2.5f, coins: 4);
-        e.Leap(next + 50, 2.5f, 9, 18, coins: 2);
+        e.Leap(next + 50, 2.5f, 9, 18, gap: LeapGap.Crates, coins: 2);
         s.CheckPoint();
         var f = s.Go(-75, 380).Lamps(10, 370, 20).Lava(10, 370, -1).Coins(20, 50, 3);
         next = f.Leap(80, 2.5f, 9, 18, coins: 2);

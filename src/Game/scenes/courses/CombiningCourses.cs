@@ -34,7 +34,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         var b = s.Go(90, 430).Lamps(20, 410).Football(40, 2).WoodBoxes(80);
         var next = b.Leap(120, 2.5f, 9, 18, pad: true, coins: 3);
-        next = b.Leap(next + 40, 2f, 8, 18);
+        next = b.Leap(next + 40, 2f, 8, 18, gap: LeapGap.Crates);
         b.Crates(next + 20).Leap(next + 70, 3f, 10, 18, pad: true, landing: 2.5f, coins: 3);
         s.CheckPoint();
         var c = s.Go(0, 430).Coins(40, 110, 6).Water(20, 410, 1);
@@ -62,7 +62,7 @@ internal static class CombiningCourses
         s.CheckPoint();
         var c = s.Go(0, 340).Crates(40).Coins(60, 100, 4);
         next = c.Leap(110, 2.5f, 9, 18, coins: 2);
-        next = c.Leap(next + 40, 2f, 8, 18, coins: 2);
+        next = c.Leap(next + 40, 2f, 8, 18, gap: LeapGap.Grass, coins: 2);
         c.Coins(next + 10, 330, 4);
         s.Finish();
         return s.Done(23);
@@ -97,13 +97,13 @@ internal static class CombiningCourses
         a.Coins(a.Leap(90, 2.5f, 9, 18, pad: true, coins: 3) + 5, 190, 3);
         s.CheckPoint();
         var b = s.Go(-80, 430).WoodBoxes(40);
-        var next = b.Leap(70, 2.5f, 9, 18, coins: 3);
+        var next = b.Leap(70, 2.5f, 9, 18, gap: LeapGap.Crates, coins: 3);
         next = b.Leap(next + 45, 3f, 10, 18, pad: true, landing: 2.5f, coins: 3);
         b.Crates(next + 20).Leap(next + 70, 2.5f, 9, 18, pad: true, coins: 3);
         s.CheckPoint();
         var c = s.Go(0, 430).Water(20, 410, -1).Water(40, 90, 1).WoodBoxes(60).Crates(100);
         next = c.Leap(150, 3f, 10, 18, pad: true, landing: 2.5f, coins: 3);
-        c.Coins(next + 10, next + 40, 3).Leap(next + 60, 2f, 8, 18, coins: 2);
+        c.Coins(next + 10, next + 40, 3).Leap(next + 60, 2f, 8, 18, gap: LeapGap.Crates, coins: 2);
         s.CheckPoint();
         var d = s.Go(-80, 330).Football(40).Football(60, 2).Coins(80, 120, 4);
         d.Leap(150, 2.5f, 9, 18, pad: true, coins: 3);

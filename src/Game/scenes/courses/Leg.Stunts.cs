@@ -13,13 +13,13 @@ internal sealed partial class Leg
 
     /// <summary>
     /// A jump: a kicker up to <paramref name="rise"/> over <paramref name="rampLength"/>, a gap
-    /// (water, or open grass when <paramref name="water"/> is false) and a landing ramp falling
+    /// (<paramref name="gap"/>: water, grass or crates) and a landing ramp falling
     /// from <paramref name="landing"/> (the lip's height unless given) to the ground, placed
     /// where a car arriving at <paramref name="speed"/> comes down on its slope. With
     /// <paramref name="pad"/> a force pad before the kicker adds its push. Returns the distance
     /// along the leg where the car is back on the ground.
     /// </summary>
-    public float Leap(float along, float rise, float rampLength, float speed, bool pad = false, bool water = true, float landing = float.NaN, float slope = float.NaN, int coins = 0)
+    public float Leap(float along, float rise, float rampLength, float speed, bool pad = false, LeapGap gap = LeapGap.Water, float landing = float.NaN, float slope = float.NaN, int coins = 0)
     {
         var lip = along + rampLength;
         var runUpEnd = along;
@@ -42,17 +42,23 @@ internal sealed partial class Leg
         var (seconds, distance) = JumpArc.Fall(lipSpeed, angle, rise - (height * (1f - TouchDown)));
         // The car is off the ground once its rear wheels pass the lip, a car's half-length on.
         distance += 1f;
-        var gap = MathF.Max(2f, distance - (TouchDown * length));
+        var span = MathF.Max(2f, distance - (TouchDown * length));
         // Coins hang along the arc, so the line of coins shows the way over.
         for (var i = 1; i <= coins; i++)
         {
             var (x, y) = JumpArc.At(lipSpeed, angle, seconds * i / (coins + 1));
             Coins(lip + x + 1f, lip + x + 1f, 1, 0, rise + y + 0.8f);
         }
-        var near = lip + gap;
-        if (water)
+        var near = lip + span;
+        switch (gap)
         {
-            WaterUnder(lip, near);
+            case LeapGap.Water:
+                // Narrow enough to keep clear of any lava beside the road.
+                WaterUnder(lip, near, 8f);
+                break;
+            case LeapGap.Crates:
+                Crates((lip + near) / 2, 5);
+                break;
         }
         Ramp(near, near + length, height, Width, climbing: false);
         return near + length;

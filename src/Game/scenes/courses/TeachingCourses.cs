@@ -11,7 +11,7 @@ internal static class TeachingCourses
     {
         var s = new CourseSketch(1, "Sunny Meadow", CourseThemes.Meadow);
         var road = s.Drive(0, 230).Coins(25, 70, 5);
-        var down = road.Leap(100, 1.5f, 7, 16, pad: true, water: false, coins: 2);
+        var down = road.Leap(100, 1.5f, 7, 16, pad: true, gap: LeapGap.Grass, coins: 2);
         road.Coins(down + 10, 215, 5)
             .Football(60, 8)
             .Football(150, -8);
@@ -43,7 +43,7 @@ internal static class TeachingCourses
         s.CheckPoint();
         var second = s.Go(-70, 340).Football(30, -7);
         landed = second.Leap(60, 3f, 10, 18, pad: true, landing: 2.5f, coins: 3);
-        landed = second.Leap(landed + 50, 2.5f, 9, 18, coins: 3);
+        landed = second.Leap(landed + 50, 2.5f, 9, 18, gap: LeapGap.Crates, coins: 3);
         second.Coins(landed + 10, 320, 4).Football(landed + 30, 6);
         s.Finish();
         return s.Done(21);
