@@ -100,7 +100,8 @@ internal static class ChallengeCourses
         s.CheckPoint();
         var f = s.Go(75, 380).Coins(20, 60, 4);
         next = f.Leap(90, 2.5f, 9, 18, coins: 2);
-        f.Leap(next + 45, 3f, 10, 18, pad: true, landing: 2.5f, coins: 3);
+        next = f.Leap(next + 45, 3f, 10, 18, pad: true, landing: 2.5f, coins: 3);
+        f.Loop(next + 60);
         s.Finish();
         return s.Done(30);
     }
@@ -168,7 +169,8 @@ internal static class ChallengeCourses
         s.CheckPoint();
         var f = s.Go(80, 380).Lamps(10, 370, 20).Coins(20, 50, 3).Water(20, 360, -1);
         next = f.Leap(90, 2.5f, 9, 18, coins: 2);
-        f.Leap(next + 50, 3f, 10, 18, pad: true, landing: 2.5f, coins: 3);
+        next = f.Leap(next + 50, 3f, 10, 18, pad: true, landing: 2.5f, coins: 3);
+        f.Loop(next + 60);
         s.Finish();
         return s.Done(30);
     }

@@ -69,6 +69,7 @@ internal sealed class CourseSketch
         {
             throw new InvalidOperationException($"course {number} has no finish");
         }
+        Berms.Add(pieces, legs);
         Scenery.Dress(pieces, legs, theme, number);
         var first = legs[0];
         return new CourseLayout(number, title, theme, levelTime, spawn, first.Heading, checkPoints, finish, pieces) { Pace = pace };

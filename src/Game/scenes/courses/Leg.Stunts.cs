@@ -80,4 +80,17 @@ internal sealed partial class Leg
         }
         return this;
     }
+
+    /// <summary>
+    /// A loop with its foot at <paramref name="along"/>, a pad before it for the speed, and the
+    /// road on under it for a car that comes too slowly. The car comes out a lane to the right.
+    /// </summary>
+    public float Loop(float along, float radius = 9f, float speed = 18f)
+    {
+        Pad(along - 8f);
+        sketch.Pace(At(along - 10f), At(along + 1f), float.PositiveInfinity);
+        sketch.Pace(At(MathF.Max(0f, along - 10f - RunUp)), At(along - 10f), speed);
+        sketch.Add(new CoursePiece(PieceKind.Loop, At(along), new Vector3(radius, 7f, 0f), Rotation));
+        return along + radius;
+    }
 }
