@@ -21,10 +21,10 @@ public sealed class AirTimeMeter : Component
     private VehicleController? car;
     private Vector3 from;
     private float took;
-    private float flying;
+    private double flying;
 
     /// <summary>Every spell ended so far, and the one under way.</summary>
-    public IReadOnlyList<AirSpell> Spells => flying > 0f ? [.. spells, new AirSpell(took, from, Transform.Position, flying)] : spells;
+    public IReadOnlyList<AirSpell> Spells => flying > 0f ? [.. spells, new AirSpell(took, from, Transform.Position, (float)flying)] : spells;
 
     public int Jumps => Spells.Count(s => s.Seconds >= JumpSeconds);
 
@@ -52,7 +52,7 @@ public sealed class AirTimeMeter : Component
         }
         if (flying > 0f)
         {
-            spells.Add(new AirSpell(took, from, Transform.Position, flying));
+            spells.Add(new AirSpell(took, from, Transform.Position, (float)flying));
             flying = 0f;
         }
     }
