@@ -9,7 +9,8 @@ namespace StuntYard.Game.Course;
 /// A loop the car rides once it drives in fast enough: an arcade car on four springs cannot
 /// press itself onto a ring hard enough, so the loop carries it round its track, slowing on
 /// the climb as a real car would, and lets it go at the far foot, a lane to the side, with the
-/// speed it has left. A car that comes too slowly is not taken and drives on under the loop.
+/// speed it has left. The track is only a look: a car that comes too slowly is not taken and
+/// drives on along the road through the loop's foot.
 /// The object sits at the loop's foot, facing the way in; its volume is the entrance.
 /// </summary>
 public sealed class LoopRide : Component, ITriggerEnterHandler

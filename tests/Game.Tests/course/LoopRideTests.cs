@@ -57,7 +57,7 @@ public sealed class LoopRideTests
     }
 
     [Fact]
-    public void A_slow_car_is_not_taken_and_rolls_on_under_the_loop()
+    public void A_slow_car_is_not_taken_and_rolls_on_along_the_road()
     {
         var (host, car, loop) = Yard(8f);
         var highest = 0f;

@@ -83,7 +83,7 @@ internal sealed partial class Leg
 
     /// <summary>
     /// A loop with its foot at <paramref name="along"/>, a pad before it for the speed, and the
-    /// road on under it for a car that comes too slowly. The car comes out a lane to the right.
+    /// road on through its foot for a car that comes too slowly. The car comes out a lane to the right.
     /// </summary>
     public float Loop(float along, float radius = 9f, float speed = 18f)
     {
