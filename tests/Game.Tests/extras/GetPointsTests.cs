@@ -1,8 +1,8 @@
 using System.Numerics;
 using StuntYard.Game.Course;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Tests.Extras;
 

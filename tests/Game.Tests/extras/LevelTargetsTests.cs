@@ -1,6 +1,5 @@
 using StuntYard.Game.Course;
 using StuntYard.Game.Scenes.Courses;
-using StuntYard.Game.Scenes.Targets;
 
 namespace StuntYard.Game.Tests.Extras;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using StuntYard.Game.Course;
 using StuntYard.Game.Play;
-using StuntYard.Game.Scenes.Targets;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Scenes.Courses;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using StuntYard.Game.Course;
-using StuntYard.Game.Scenes.Courses;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 
-namespace StuntYard.Game.Scenes.Targets;
+namespace StuntYard.Game.Scenes.Courses;
 
 /// <summary>
 /// The things that score when a car hits them, each one object carrying its tag: a house of
