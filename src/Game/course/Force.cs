@@ -86,7 +86,7 @@ public sealed class Force : Component, ITriggerEnterHandler
         }
         if (touched.CompareTag(CourseTags.Finish))
         {
-            HudCameraScript.instance.controls.SetActive(false);
+            HudCameraScript.instance.BeginEnding();
             var car = GetComponent<VehicleController>()!;
             car.InputEnabled = false;
             car.BrakeInput = 1f;
@@ -107,7 +107,7 @@ public sealed class Force : Component, ITriggerEnterHandler
         if (touched.CompareTag(CourseTags.Fail))
         {
             SmoothFollowCSharp.instance.target = null;
-            HudCameraScript.instance.controls.SetActive(false);
+            HudCameraScript.instance.BeginEnding();
             StartRoutine(FailCam());
         }
     }

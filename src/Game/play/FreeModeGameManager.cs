@@ -102,6 +102,11 @@ public sealed class FreeModeGameManager : Component
 
     public void pauseFunction()
     {
+        // The restart's wait is in game time: a pause now would hold the park on its loading panel.
+        if (Loading.ActiveSelf)
+        {
+            return;
+        }
         Time.TimeScale = 0f;
         pauseMenu.SetActive(true);
     }

@@ -37,8 +37,7 @@ public sealed class GamePlayPauseKeys : Component
     }
 
     /// <summary>The clock runs, nothing has ended the run, and the player is not leaving.</summary>
-    public bool IsRunning =>
-        controller.istart && !controller.gameOver && !controller.pauseMenu.ActiveSelf && !controller.Loading.ActiveSelf;
+    public bool IsRunning => controller.istart && !controller.gameOver && controller.CanPause;
 
     /// <summary>The window lost the focus: a running level waits behind the pause panel.</summary>
     public void FocusLost()

@@ -63,7 +63,16 @@ public sealed class HudCameraScript : Component
 
     public SmoothFollowCSharp smoothFollowScript = null!;
 
+    /// <summary>
+    /// The car has reached the finish or a fail zone, or the run has ended: from here on the
+    /// level only leads to the results, so nothing may pause it.
+    /// </summary>
+    public bool endingBegun;
+
     private AsyncLoad? resultsLoad;
+
+    // The volume the player had before the pause muted it; every way out of the pause gives it back.
+    private float volumeBeforePause = 1f;
 
     protected override void Awake() => instance = this;
 
@@ -221,9 +230,18 @@ public sealed class HudCameraScript : Component
         }
     }
 
+    /// <summary>Whether a pause may start now: not twice, not once the run is ending, not while leaving.</summary>
+    public bool CanPause => !pauseMenu.ActiveSelf && !endingBegun && !Loading.ActiveSelf;
+
     public void pauseFunction()
     {
+        // A pause between the finish and the results would carry a frozen, silent game into them.
+        if (!CanPause)
+        {
+            return;
+        }
         playClickSound();
+        volumeBeforePause = this.Audio().Volume;
         this.Audio().Volume = 0f;
         controls.SetActive(false);
         Time.TimeScale = 0f;
@@ -233,9 +251,25 @@ public sealed class HudCameraScript : Component
     public void resumeFunction()
     {
         playClickSound();
-        this.Audio().Volume = 1f;
-        controls.SetActive(true);
-        pauseMenu.SetActive(false);
+        LeavePause();
+        controls.SetActive(!endingBegun);
+    }
+
+    /// <summary>The car has met the finish or a fail zone: the controls go, and the run can no longer be paused.</summary>
+    public void BeginEnding()
+    {
+        endingBegun = true;
+        controls.SetActive(false);
+    }
+
+    // Every way out of a pause (resume, leaving, an ending) runs the game at full speed with the player's volume.
+    private void LeavePause()
+    {
+        if (pauseMenu.ActiveSelf)
+        {
+            this.Audio().Volume = volumeBeforePause;
+            pauseMenu.SetActive(false);
+        }
         Time.TimeScale = 1f;
     }
 
@@ -255,8 +289,7 @@ public sealed class HudCameraScript : Component
     {
         AdsPluginScript.Instance.ShowInterstitial();
         playClickSound();
-        this.Audio().Volume = 1f;
-        Time.TimeScale = 1f;
+        LeavePause();
         Loading.SetActive(true);
     }
 
@@ -294,7 +327,12 @@ public sealed class HudCameraScript : Component
 
     // A second ending while the results are still loading rewrites the outcome but must not
     // queue a second switch: the results screen would open twice and bank the coins twice.
-    private void LoadResults() => resultsLoad ??= SceneFlow.LoadBare(Engine, SceneNames.GameOver);
+    private void LoadResults()
+    {
+        endingBegun = true;
+        LeavePause();
+        resultsLoad ??= SceneFlow.LoadBare(Engine, SceneNames.GameOver);
+    }
 
     private void ReportOutsideTable(string key, int number, int count)
     {
