@@ -103,6 +103,7 @@ public sealed class VehicleSelectionScene : SceneDefinition
         var yes = DialogButton(unlockCard, "UnlockYes", "Yes", -1, Grass, garage.UnlockYesFun);
         DialogButton(unlockCard, "UnlockNo", "No", 1, Cherry, garage.UnlockNoBtn);
         garage.unlockDialog = unlock;
+        garage.unlockMessage = unlockCard.Transform.Find("Message")!.Object.GetComponent<Label>();
         WhenShown(unlock, yes.Focus, next.Focus);
 
         var (cash, cashCard) = Dialog(canvas, "NotEnoughCoins", "Not enough coins", "Win levels or watch a video\nto earn more coins!", new Vector2(680f, 380f), Cherry);
