@@ -143,6 +143,11 @@ public sealed partial class AdsPluginScript
 
     private void SetupDelegates()
     {
+        if (delegatesSet)
+        {
+            return;
+        }
+        delegatesSet = true;
         var sdk = Tidewell;
         sdk.DidInitialize += didInitialize;
         sdk.DidFailToLoadInterstitial += didFailToLoadInterstitial;
@@ -167,6 +172,11 @@ public sealed partial class AdsPluginScript
 
     private void DeactivateDelegates()
     {
+        if (!delegatesSet)
+        {
+            return;
+        }
+        delegatesSet = false;
         var sdk = Tidewell;
         sdk.DidInitialize -= didInitialize;
         sdk.DidFailToLoadInterstitial -= didFailToLoadInterstitial;

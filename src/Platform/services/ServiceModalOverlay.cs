@@ -29,7 +29,7 @@ internal sealed class ServiceModalOverlay : IGuiOverlay
 
     public bool IsModal => AdShowing || overlays.Kit.Current is not null;
 
-    private bool AdShowing => overlays.Velta.Showing is not null || overlays.Tidewell.ShowingLocation is not null;
+    private bool AdShowing => overlays.Velta.Showing is not null || overlays.TidewellShowing is not null;
 
     public void OnGui(ImmediateGui gui)
     {
