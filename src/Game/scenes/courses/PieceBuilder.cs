@@ -46,7 +46,7 @@ internal static class PieceBuilder
         }
     }
 
-    /// <summary>A flat cyan pad with two white chevrons pointing the way it pushes.</summary>
+    /// <summary>A flat cyan pad with two white chevrons pointing the way it pushes: their arms meet ahead, along the road.</summary>
     private static void ForcePad(SceneObject parent, CoursePiece piece)
     {
         var pad = Parts.Empty(parent, "Force Pad", piece.Position, piece.Rotation, CourseTags.Force);
@@ -59,7 +59,7 @@ internal static class PieceBuilder
             for (var side = -1; side <= 1; side += 2)
             {
                 var at = new Vector3(side * piece.Size.X * 0.12f, floor + 0.12f, z);
-                Parts.Look(pad, PrimitiveShape.Box, "Chevron", at, arm, Palette.ForceArrow, Parts.Heading(side * 55f));
+                Parts.Look(pad, PrimitiveShape.Box, "Chevron", at, arm, Palette.ForceArrow, Parts.Heading(-side * 55f));
             }
         }
     }
