@@ -4,9 +4,9 @@ using StuntYard.Platform.Core;
 namespace StuntYard.Game.Play;
 
 /// <summary>
-/// Desktop habits for the level: Escape pauses a running level (and resumes it from the pause
-/// panel), and a window that loses the focus pauses the level, so a run is not lost while the
-/// player looks elsewhere.
+/// Desktop habits for the level: Escape or P (a gamepad's Start) pauses a running level and
+/// resumes it from the pause panel, and a window that loses the focus pauses the level, so a
+/// run is not lost while the player looks elsewhere.
 /// </summary>
 public sealed class GamePlayPauseKeys : Component
 {
@@ -23,7 +23,7 @@ public sealed class GamePlayPauseKeys : Component
         }
         hadFocus = focused;
         var paused = controller.pauseMenu.ActiveSelf;
-        if (Input.BackPressed)
+        if (Input.BackPressed || Input.WasPressed(Key.P))
         {
             if (paused)
             {

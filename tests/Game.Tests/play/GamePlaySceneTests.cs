@@ -114,18 +114,20 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.NotNull(hud.target);
     }
 
-    [Fact]
-    public void Escape_PausesOnlyARunningLevel_AndResumesIt()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void TheBackOrPauseKey_PausesOnlyARunningLevel_AndResumesIt(Key key)
     {
         var (f, hud) = Open(level: 1, vehicle: 1);
-        Tap(f, Key.Escape);
+        Tap(f, key);
         Assert.False(hud.pauseMenu.ActiveSelf);
 
         hud.objectiveOkDialog();
-        Tap(f, Key.Escape);
+        Tap(f, key);
         Assert.True(hud.pauseMenu.ActiveSelf);
         Assert.Equal(0f, f.Engine.Time.TimeScale);
-        Tap(f, Key.Escape);
+        Tap(f, key);
         Assert.False(hud.pauseMenu.ActiveSelf);
         Assert.Equal(1f, f.Engine.Time.TimeScale);
         Assert.True(hud.controls.ActiveSelf);
