@@ -73,7 +73,7 @@ public sealed class GameOverScene : SceneDefinition
         results.totalEarningTxt = total.Object;
 
         var restart = Button(canvas, "Restart", "Retry", Bottom, new Vector2(-330f, 30f), new Vector2(280f, 110f), Sky, results.Restart, 46f);
-        Button(canvas, "MainMenu", "Menu", Bottom, new Vector2(0f, 30f), new Vector2(280f, 110f), Grape, results.mainMenu, 46f);
+        var menu = Button(canvas, "MainMenu", "Menu", Bottom, new Vector2(0f, 30f), new Vector2(280f, 110f), Grape, results.mainMenu, 46f);
         var next = Button(canvas, "Next", "Next ▶", Bottom, new Vector2(330f, 30f), new Vector2(280f, 110f), Grass, results.Next, 46f);
         results.next = next.Object;
         // After the last level there is no next button: the focus starts on retry.
@@ -92,6 +92,7 @@ public sealed class GameOverScene : SceneDefinition
         WhenShown(controller, FocusNext);
 
         controller.AddComponent(results);
+        controller.AddComponent(new BackKey { canvas = canvas, back = menu, loading = loading });
     }
 
     /// <summary>An outcome banner across the top: a coloured band with a title and a line under it.</summary>

@@ -88,7 +88,8 @@ public sealed class VehicleSelectionScene : SceneDefinition
         garage.buyBtn = Button(canvas, "Buy", "Buy", Bottom, new Vector2(0f, 30f), new Vector2(240f, 100f), Sunshine, garage.NextBtnFun, 46f).Object;
         garage.buyBtn.SetActive(false);
 
-        garage.backbutton = Button(canvas, "Back", "Back", BottomLeft, new Vector2(36f, 30f), new Vector2(220f, 100f), Stone, garage.BackButtonFun, 42f).Object;
+        var back = Button(canvas, "Back", "Back", BottomLeft, new Vector2(36f, 30f), new Vector2(220f, 100f), Stone, garage.BackButtonFun, 42f);
+        garage.backbutton = back.Object;
         var next = Button(canvas, "Next", "Next ▶", BottomRight, new Vector2(-36f, 30f), new Vector2(260f, 110f), Grass, garage.NextBtnFun, 50f);
 
         // Below the banner's corner; made before the dialogs, so an open dialog's dim layer covers it.
@@ -117,6 +118,7 @@ public sealed class VehicleSelectionScene : SceneDefinition
         WhenShown(controller, next.Focus);
 
         controller.AddComponent(garage);
+        controller.AddComponent(new BackKey { canvas = canvas, back = back, loading = loading });
         controller.AddComponent<RewardNotice>().rewardsucceded = garage.rewardsucceded;
     }
 
