@@ -83,7 +83,8 @@ public sealed class VehicleSelectionScene : SceneDefinition
         garage.rightButton = Button(canvas, "Right", "→", Right, new Vector2(-36f, 0f), new Vector2(130f, 130f), Sky, garage.RightFun, 80f).Object;
 
         var priceTag = Box(canvas, "PriceTag", Bottom, new Vector2(0f, 150f), new Vector2(340f, 84f), Cloud, 30f, 4f);
-        garage.vehiclepricetxt = Text(priceTag.Object, "Price", "$" + MenuFlow.Digits(prices[0]), Middle, new Vector2(24f, 0f), new Vector2(240f, 72f), 50f, Ink, 0f);
+        // Centred on the tag: the price clears the padlock, and "Owned" (no padlock) sits in the middle.
+        garage.vehiclepricetxt = Text(priceTag.Object, "Price", "$" + MenuFlow.Digits(prices[0]), Middle, Vector2.Zero, new Vector2(240f, 72f), 50f, Ink, 0f);
         garage.lockedImage = LockPicture(priceTag.Object);
         garage.buyBtn = Button(canvas, "Buy", "Buy", Bottom, new Vector2(0f, 30f), new Vector2(240f, 100f), Sunshine, garage.NextBtnFun, 46f).Object;
         garage.buyBtn.SetActive(false);
