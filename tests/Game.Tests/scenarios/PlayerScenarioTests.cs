@@ -16,6 +16,7 @@ public sealed class PlayerScenarioTests : IDisposable
     [InlineData("next-after-time-up.txt")]
     [InlineData("unlock-next-stops-at-15.txt")]
     [InlineData("garage-buy-with-exact-coins.txt")]
+    [InlineData("back-key.txt")]
     public void Scenario_plays_to_its_end(string scenario)
     {
         var failure = game.Play(scenario);
