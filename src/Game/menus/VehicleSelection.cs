@@ -177,15 +177,10 @@ public sealed class VehicleSelection : Component
     /// <summary>A car still to buy shows its lock and price; one the player has shows "Owned".</summary>
     private void setLocks()
     {
-        buyBtn.SetActive(false);
-        lockedImage.SetActive(false);
-        isLocked = false;
-        if (HasLock(activeObjectIdx) && Store.GetInt(LockKey(activeObjectIdx)) == 0)
-        {
-            buyBtn.SetActive(true);
-            lockedImage.SetActive(true);
-            isLocked = true;
-        }
+        // Runs every frame: switching Buy off and on again would drop a press in progress on it.
+        isLocked = HasLock(activeObjectIdx) && Store.GetInt(LockKey(activeObjectIdx)) == 0;
+        buyBtn.SetActive(isLocked);
+        lockedImage.SetActive(isLocked);
         ShowPriceTag(activeObjectIdx);
     }
 
