@@ -7,8 +7,8 @@ namespace StuntYard.Platform.Ui;
 /// The keyboard and gamepad focus: Tab moves it through the controls in order; once a control
 /// has it, the arrow keys (and the gamepad's stick) move it to the nearest control that way,
 /// and Enter or the gamepad's confirm button presses it. While the on-screen pedals are shown
-/// the stick drives the car and leaves the focus alone. A mouse press on a control hands it the
-/// focus; one elsewhere takes the focus away, and the next arrow key brings it back where it was.
+/// the stick drives the car and leaves the focus alone. A mouse press hides the focus; the next
+/// arrow key, Tab or stick push brings it back on the control the mouse pressed, or where it was.
 /// </summary>
 internal sealed class UiFocus(UiSystem ui)
 {
@@ -52,12 +52,13 @@ internal sealed class UiFocus(UiSystem ui)
 
         if (input.PointerPressed && ui.Selectables.FirstOrDefault(s => s.IsPressed) is { } clicked && clicked is not Button { Mode: ButtonMode.Hold })
         {
-            Set(clicked);
+            // The mouse hides the ring; the keys carry on from the control it pressed.
+            before = clicked;
             return;
         }
         if (input.WasPressed(Key.Tab))
         {
-            Current = Next(Current);
+            Current = Current is null && before is { CanInteract: true } ? before : Next(Current);
             return;
         }
         if (Current is null)

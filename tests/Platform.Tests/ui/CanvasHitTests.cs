@@ -181,10 +181,12 @@ public class CanvasHitTests
     }
 
     [Fact]
-    public void AMouseClick_HandsTheFocusToTheButton_AndAClickBesideEverything_LeavesItForTheNextArrow()
+    public void AfterAMouseClick_TheNextArrowBringsTheFocusBackOnTheClickedButton_OrWhereItWas()
     {
         var ui = TwoButtons(out var top, out var bottom);
         ui.Click(Centre(top));
+        Assert.Null(ui.Engine.Ui().Focused);
+        ui.Tap(Key.Down);
         Assert.Same(top, ui.Engine.Ui().Focused);
         ui.Tap(Key.Down);
         Assert.Same(bottom, ui.Engine.Ui().Focused);
