@@ -182,7 +182,8 @@ public sealed class Force : Component, ITriggerEnterHandler
             camera.Position = Vector3.Lerp(p, new Vector3(0f, p.Y + 10f, p.Z), Math.Clamp(0.5f * Time.FrameDelta, 0f, 1f));
         }
         yield return Wait.EndOfFrame;
-        camera.LookAt(end.Transform.Position, Vector3.UnitY);
+        // The camera watches the car go, into the water or over the edge, not the finish it missed.
+        camera.LookAt(Transform.Position, Vector3.UnitY);
         HudCameraScript.instance.levelfailedimage.SetActive(true);
         StartRoutine(LaunchLevelFail());
     }

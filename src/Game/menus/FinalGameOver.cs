@@ -32,6 +32,9 @@ public sealed class FinalGameOver : Component
     public SceneObject next = null!;
     public int totalEarning;
 
+    /// <summary>The crash banner's line, which names what the car fell into; may be left empty.</summary>
+    public Label? crashLine;
+
     protected override void Awake()
     {
         // The last level has no next level to offer.
@@ -56,6 +59,10 @@ public sealed class FinalGameOver : Component
         if (Store.GetString(ProgressKeys.GameOver) == ProgressKeys.Outcomes.Crash)
         {
             playCrashSound();
+            if (crashLine is not null)
+            {
+                crashLine.Text = CrashLine(Store.GetString(ProgressKeys.CrashCause));
+            }
             crash.SetActive(true);
         }
         if (Store.GetString(ProgressKeys.GameOver) == ProgressKeys.Outcomes.LevelComplete)
@@ -69,6 +76,15 @@ public sealed class FinalGameOver : Component
             levelComplete.SetActive(true);
         }
     }
+
+    /// <summary>What the crash banner says for each cause of a crash.</summary>
+    public static string CrashLine(string cause) => cause switch
+    {
+        ProgressKeys.CrashCauses.Water => "Splash! The car fell in the water.",
+        ProgressKeys.CrashCauses.Lava => "Ouch! Lava is far too hot to drive on.",
+        ProgressKeys.CrashCauses.FellOff => "Whoops! The car fell off the course.",
+        _ => "Oops! Try that jump again.",
+    };
 
     public void Restart()
     {

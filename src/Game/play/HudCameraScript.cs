@@ -63,6 +63,9 @@ public sealed class HudCameraScript : Component
 
     public SmoothFollowCSharp smoothFollowScript = null!;
 
+    /// <summary>What the car fell into, set by the car as it fails (see <see cref="ProgressKeys.CrashCauses"/>); stored with a crash so the results can name it.</summary>
+    public string failCause = "";
+
     private AsyncLoad? resultsLoad;
 
     protected override void Awake() => instance = this;
@@ -282,6 +285,7 @@ public sealed class HudCameraScript : Component
     {
         gameOver = true;
         ProgressRules.WriteOutcome(Store, 0, 0, ProgressKeys.Outcomes.Crash);
+        Store.SetString(ProgressKeys.CrashCause, failCause);
         LoadResults();
     }
 

@@ -147,7 +147,7 @@ public sealed class HudCameraScriptTests : IDisposable
         hud.mytime = 0.01f;
         hud.LevelFailed();
         f.Frames(3);
-        Assert.Equal(["Earning=0", "Time=0", "GameOver=Crash"], f.Store.Writes);
+        Assert.Equal(["Earning=0", "Time=0", "GameOver=Crash", "CrashCause="], f.Store.Writes);
         Assert.Equal(0.01f, hud.mytime);
     }
 
