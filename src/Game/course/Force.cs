@@ -18,7 +18,6 @@ public sealed class Force : Component, ITriggerEnterHandler
 {
     private const float ChaseZoomPerFrame = 0.2f;
     private const float ChaseEasePerFrame = 0.05f;
-    private const float ChaseRestDistance = 5f;
     private const float CoinArrivedDistance = 1f;
 
     public bool forceenter;
@@ -64,7 +63,7 @@ public sealed class Force : Component, ITriggerEnterHandler
         }
         if (cam)
         {
-            if (chase.distance > ChaseRestDistance)
+            if (chase.distance > chase.restDistance)
             {
                 chase.distance -= ChaseEasePerFrame;
             }

@@ -58,8 +58,14 @@ public sealed class HudCameraScript : Component
     /// <summary>The run ended by a crash or by time up; the clock stands still from then on.</summary>
     public bool gameOver;
 
-    /// <summary>The view the next press of the camera button switches to, 1..3.</summary>
+    /// <summary>Which of the three views shows: 1 the starting chase view, 2 the high chase, 3 on board; the camera button moves on by one.</summary>
     public int cameraPosition;
+
+    /// <summary>The chase view the level starts in, framed to the chosen car; the camera button comes back to it.</summary>
+    public ChaseView startView;
+
+    /// <summary>The high chase, framed to the chosen car.</summary>
+    public ChaseView highView = ChaseView.High;
 
     public SmoothFollowCSharp smoothFollowScript = null!;
 
@@ -101,6 +107,7 @@ public sealed class HudCameraScript : Component
 
         mytime = played.levelTime;
         smoothFollowScript = OutSideCamera.GetComponent<SmoothFollowCSharp>()!;
+        FrameViews(car);
         cameraPosition = 1;
     }
 
@@ -198,21 +205,39 @@ public sealed class HudCameraScript : Component
             case 1:
                 OutSideCamera.SetActive(true);
                 onBoard.SetActive(false);
-                smoothFollowScript.distance = 3f;
-                smoothFollowScript.height = 1.5f;
+                smoothFollowScript.Show(highView);
                 cameraPosition = 2;
                 break;
             case 2:
-                smoothFollowScript.distance = 3.36f;
-                smoothFollowScript.height = 4.75f;
+                OutSideCamera.SetActive(false);
+                onBoard.SetActive(true);
                 cameraPosition = 3;
                 break;
             case 3:
-                OutSideCamera.SetActive(false);
-                onBoard.SetActive(true);
+                OutSideCamera.SetActive(true);
+                onBoard.SetActive(false);
+                smoothFollowScript.Show(startView);
                 cameraPosition = 1;
                 break;
         }
+    }
+
+    /// <summary>
+    /// The chase views grown to the chosen car's size from the scene's starting view: a tall
+    /// car is seen from higher and further back, aimed over its roof, so it never hides the road.
+    /// </summary>
+    private void FrameViews(SceneObject car)
+    {
+        var authored = new ChaseView(smoothFollowScript.distance, smoothFollowScript.height, smoothFollowScript.lookAbove);
+        if (ChaseView.Measure(car) is not { } size)
+        {
+            startView = authored;
+            smoothFollowScript.restDistance = authored.Distance;
+            return;
+        }
+        startView = authored.Framed(size.Top, size.Length);
+        highView = ChaseView.High.Framed(size.Top, size.Length);
+        smoothFollowScript.Show(startView);
     }
 
     /// <summary>Lifts the car 2 units above where it is; a stuck car drops back onto its wheels.</summary>

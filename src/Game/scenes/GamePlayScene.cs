@@ -45,8 +45,6 @@ public sealed class GamePlayScene : SceneDefinition
         var hud = controllerObj.AddComponent<HudCameraScript>();
         hud.click = scene.Engine.Audio().Clips.ButtonClick;
         controllerObj.AddComponent(new GamePlayPauseKeys { controller = hud });
-        var rescue = controllerObj.AddComponent<BackToRoad>();
-        rescue.arrow = GuidanceArrow.Build(controllerObj).GetComponent<LookAtCheckPoint>()!;
         var coinTarget = controllerObj.CreateChild("Coin Target");
         // High over the roof: a collected coin flies up out of the picture, towards the counter.
         coinTarget.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
@@ -56,6 +54,8 @@ public sealed class GamePlayScene : SceneDefinition
         chase.Tag = Tags.MainCamera;
         var chaseCamera = chase.AddComponent(new Camera { Depth = 1f, FieldOfView = 62f, NearClip = 0.2f });
         var follow = chase.AddComponent(new SmoothFollowCSharp { distance = StartDistance, height = StartHeight });
+        var rescue = controllerObj.AddComponent<BackToRoad>();
+        rescue.arrow = GuidanceArrow.Build(controllerObj, chaseCamera).GetComponent<LookAtCheckPoint>()!;
 
         var courses = new BuiltCourse[CourseCatalogue.Count];
         for (var i = 0; i < courses.Length; i++)

@@ -24,7 +24,7 @@ public sealed class ForceTests : IDisposable
     }
 
     [Fact]
-    public void ForcePad_PushesForATenth_ThenTheCameraEasesBackAfterTwoSeconds()
+    public void ForcePad_PushesForATenth_ThenTheCameraEasesBackToItsViewAfterTwoSeconds()
     {
         var rig = new CourseRig();
         var chase = SmoothFollowCSharp.instance;
@@ -46,7 +46,7 @@ public sealed class ForceTests : IDisposable
         Assert.True(rig.Force.cam);
         rig.F.RunFor(3f);
         Assert.False(rig.Force.cam);
-        Assert.InRange(chase.distance, 4.95f, 5f);
+        Assert.InRange(chase.distance, chase.restDistance - 0.05f, chase.restDistance);
     }
 
     [Fact]

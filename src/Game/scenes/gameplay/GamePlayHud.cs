@@ -60,7 +60,8 @@ internal static class GamePlayHud
     /// <summary>Under the clock, big and bright, off until a landing earns it.</summary>
     private static Label Cheer(SceneObject canvas)
     {
-        var cheer = HudKit.Place(canvas, "Cheer", new Vector2(0.5f, 1f), new Vector2(0f, -104f), new Vector2(720f, 90f));
+        // Between the arrow, high in the picture, and the car's roof.
+        var cheer = HudKit.Place(canvas, "Cheer", new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(720f, 90f));
         var label = HudKit.Text(cheer, "Cheer Text", "", 64f, HudKit.Sun, outline: 5f);
         label.Object.SetActive(false);
         return label;
@@ -89,9 +90,10 @@ internal static class GamePlayHud
 
     private static SceneObject CrashPicture(SceneObject canvas)
     {
-        var crash = HudKit.Place(canvas, "Crashed", Middle, new Vector2(0f, 80f), new Vector2(520f, 190f));
-        HudKit.Box(crash, HudKit.Tomato, 40f, Color.White, 8f);
-        HudKit.Text(crash, "Crash Text", "CRASH!", 110f, Color.White, outline: 4f);
+        // High up, so the car sinking or scorched below it stays in sight.
+        var crash = HudKit.Place(canvas, "Crashed", Middle, new Vector2(0f, 190f), new Vector2(520f, 150f));
+        HudKit.Box(crash, HudKit.Tomato, 36f, Color.White, 7f);
+        HudKit.Text(crash, "Crash Text", "CRASH!", 84f, Color.White, outline: 4f);
         crash.SetActive(false);
         return crash;
     }
