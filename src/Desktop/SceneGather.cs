@@ -53,7 +53,7 @@ internal sealed class SceneGather
                     case SpriteRenderer { Enabled: true } sprite:
                         Sprites.Add(sprite);
                         break;
-                    case BlobShadow { Enabled: true, HasGround: true } shadow:
+                    case BlobShadow { Enabled: true } shadow when shadow.Probe():
                         Shadows.Add(shadow);
                         break;
                     case SceneLighting { Enabled: true } light:

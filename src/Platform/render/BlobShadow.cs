@@ -7,7 +7,8 @@ namespace StuntYard.Platform.Render;
 /// <summary>
 /// A soft dark patch on the ground under its object, so a player can judge how high a car
 /// flies: it lies where a ray straight down meets solid ground, turned with the object's
-/// heading, and grows fainter and wider the higher the object is. The renderer draws it.
+/// heading, and grows fainter and wider the higher the object is. The renderer finds the
+/// ground (<see cref="Probe"/>) as it draws, so a game without a window pays nothing for it.
 /// </summary>
 public sealed class BlobShadow : Component
 {
@@ -20,7 +21,7 @@ public sealed class BlobShadow : Component
     /// <summary>Above this height there is no shadow.</summary>
     public float MaxHeight { get; set; } = 40f;
 
-    /// <summary>Solid ground was found under the object this frame.</summary>
+    /// <summary>Solid ground was found under the object at the last <see cref="Probe"/>.</summary>
     public bool HasGround { get; private set; }
 
     public Vector3 GroundPoint { get; private set; }
@@ -36,7 +37,8 @@ public sealed class BlobShadow : Component
     /// <summary>How much wider than <see cref="Size"/> the patch is now, growing with height.</summary>
     public float Spread => 1f + (Math.Min(Height, MaxHeight) * 0.03f);
 
-    protected internal override void LateUpdate()
+    /// <summary>Looks for the ground under the object now; true when there is some within <see cref="MaxHeight"/>.</summary>
+    public bool Probe()
     {
         var from = Transform.Position;
         // Only fixed ground takes the shadow: the car's own body and loose props do not.
@@ -47,5 +49,6 @@ public sealed class BlobShadow : Component
             GroundNormal = hit.Normal;
             Height = hit.Distance;
         }
+        return HasGround;
     }
 }
