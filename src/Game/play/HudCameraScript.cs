@@ -72,6 +72,8 @@ public sealed class HudCameraScript : Component
     /// <summary>What the car fell into, set by the car as it fails (see <see cref="ProgressKeys.CrashCauses"/>); stored with a crash so the results can name it.</summary>
     public string failCause = "";
 
+    private const float OnBoardOverRoof = 0.15f;
+
     private AsyncLoad? resultsLoad;
 
     protected override void Awake() => instance = this;
@@ -238,6 +240,9 @@ public sealed class HudCameraScript : Component
         startView = authored.Framed(size.Top, size.Length);
         highView = ChaseView.High.Framed(size.Top, size.Length);
         smoothFollowScript.Show(startView);
+        // The on-board eye sits just over the roof, so a tall car's own body does not fill its view.
+        var eye = car.Children[0].Transform;
+        eye.LocalPosition = eye.LocalPosition with { Y = Math.Max(eye.LocalPosition.Y, size.Top + OnBoardOverRoof) };
     }
 
     /// <summary>Lifts the car 2 units above where it is; a stuck car drops back onto its wheels.</summary>
