@@ -65,6 +65,7 @@ public sealed class BackToRoad : Component
         ahead.Y = 0f;
         var facing = ahead.LengthSquared() > 1e-4f ? MathUtil.LookRotation(Vector3.Normalize(ahead), Vector3.UnitY) : car.Transform.Rotation;
         var place = at + new Vector3(0f, standHeight, 0f);
+        car.GetComponent<StuntJudge>()?.Forget();
         if (car.GetComponent<Rigidbody>() is { } body)
         {
             body.Velocity = Vector3.Zero;

@@ -12,8 +12,9 @@ namespace StuntYard.Game.Play;
 /// the car's own axes; when the car comes down on its wheels after at least
 /// <see cref="MinAirSeconds"/> it raises <see cref="Landed"/>, cheers on the HUD ("Big Air!
 /// 1.4 s", "Flip! 1.6 s") and, after a hard landing, dents the end of the car that hit first.
-/// A flight that ends on the roof, that is put right by the car's righting, or that hangs
-/// still in the air (the car lying on its roof, wheels touching nothing) is no landing.
+/// A flight that ends on the roof, that is put right by the car's righting, that hangs still
+/// in the air (the car lying on its roof, wheels touching nothing), or during which the game
+/// moved the car (<see cref="Forget"/>) is no landing.
 /// Others listen through the chosen car: <c>HudCameraScript.instance.Loader.GetComponent&lt;StuntJudge&gt;()!.Landed += …</c>.
 /// </summary>
 public sealed class StuntJudge : Component
@@ -87,7 +88,8 @@ public sealed class StuntJudge : Component
             Fly(body, dt);
             return;
         }
-        if (air >= MinAirSeconds && !spoiled && OnItsWheels())
+        // A car whose driver has been taken out (past the finish, scorched on lava) is cheered no more.
+        if (air >= MinAirSeconds && !spoiled && car.InputEnabled && OnItsWheels())
         {
             Land(body);
         }
@@ -157,6 +159,9 @@ public sealed class StuntJudge : Component
             message.Object.SetActive(false);
         }
     }
+
+    /// <summary>The flight under way is no jump: the car was put somewhere else by the game.</summary>
+    public void Forget() => spoiled = true;
 
     private void Spoil() => spoiled = true;
 

@@ -118,6 +118,30 @@ public sealed class StuntTests : IDisposable
         Assert.NotEqual(before, damage.DentedMeshes.Select(m => m.Mesh!.Vertices).ToArray());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void FlightTheGameInterrupts_IsNoLanding(bool rescued)
+    {
+        var landings = new List<StuntLanding>();
+        Judge.Landed += landings.Add;
+        Drop(8f, new Vector3(0f, 0f, 6f));
+        f.RunFor(0.6f);
+        if (rescued)
+        {
+            // Back on the road at the start: the flight that began on the test floor does not count.
+            hud.GetComponent<BackToRoad>()!.Rescue();
+        }
+        else
+        {
+            // Past the finish the driver is out of the car.
+            car.GetComponent<VehicleController>()!.InputEnabled = false;
+        }
+        f.RunFor(3f);
+        Assert.False(car.GetComponent<VehicleController>()!.IsAirborne);
+        Assert.Empty(landings);
+    }
+
     [Fact]
     public void StuckOnItsRoof_IsNoLanding_EvenAfterTheCarIsRighted()
     {
