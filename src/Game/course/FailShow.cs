@@ -92,6 +92,8 @@ public sealed class FailShow : Component, ITriggerEnterHandler
         failed = true;
         var hud = HudCameraScript.instance;
         hud.failCause = cause;
+        // The run is a crash from this moment: the clock stops, so it cannot run out during the show.
+        hud.gameOver = true;
         hud.controls.SetActive(false);
         if (GetComponent<VehicleController>() is { } car)
         {

@@ -201,8 +201,10 @@ public sealed class StuntTests : IDisposable
         Assert.True(body.Velocity.Y > 2f, "the car jumps off the heat");
         Assert.True(f.Scene.Find("Smoke")!.ActiveSelf);
         Assert.Equal("TOO HOT!", hud.levelfailedimage.GetComponentInChildren<Label>()!.Text);
+        var clock = hud.mytime;
         f.RunFor(1f);
         Assert.Equal(SceneNames.GamePlay, f.SceneName);
+        Assert.Equal(clock, hud.mytime);
         Assert.True(f.Host.RunUntil(() => f.SceneName == SceneNames.GameOver, 2f));
         Assert.Equal(ProgressKeys.CrashCauses.Lava, f.Store.GetString(ProgressKeys.CrashCause));
     }
