@@ -16,7 +16,8 @@ public sealed partial class VehicleController
     /// <summary>An input nearer zero than this counts as let go.</summary>
     private const float LetGo = 0.1f;
 
-    private bool pitchHeldFromGround;
+    private bool throttleHeldFromGround;
+    private bool brakeHeldFromGround;
     private bool rollHeldFromGround;
     private bool wasAirborne;
 
@@ -42,27 +43,35 @@ public sealed partial class VehicleController
     public event Action? Righted;
 
     /// <summary>
-    /// Pitch and roll from the arrows, only in the air. An arrow already held when the wheels
-    /// leave the ground (the gas up a ramp) does nothing until it is let go and pressed again,
-    /// so driving flat out over a jump never tips the nose down.
+    /// Pitch and roll from the driver, only in the air: up (or the gas) dips the nose, down (or
+    /// the brake) lifts it, so the on-screen pedals tip the car as the arrows do. An input
+    /// already held when the wheels leave the ground (the gas up a ramp) does nothing until it
+    /// is let go and pressed again, so driving flat out over a jump never tips the nose down.
+    /// A car whose driver is out (<see cref="InputEnabled"/> off) is not tipped at all.
     /// </summary>
     private void AirSteer(Rigidbody rb, DriveCommand cmd, Vector3 fwd, Vector3 right, float dt)
     {
         var airborne = IsAirborne;
+        var throttle = InputEnabled ? cmd.Throttle : 0f;
+        var brake = InputEnabled ? cmd.Brake : 0f;
+        var side = InputEnabled ? cmd.Steer : 0f;
         if (airborne && !wasAirborne)
         {
-            pitchHeldFromGround = MathF.Abs(cmd.Throttle) >= LetGo;
-            rollHeldFromGround = MathF.Abs(cmd.Steer) >= LetGo;
+            throttleHeldFromGround = MathF.Abs(throttle) >= LetGo;
+            brakeHeldFromGround = brake >= LetGo;
+            rollHeldFromGround = MathF.Abs(side) >= LetGo;
         }
         wasAirborne = airborne;
         if (!airborne)
         {
             return;
         }
-        pitchHeldFromGround &= MathF.Abs(cmd.Throttle) >= LetGo;
-        rollHeldFromGround &= MathF.Abs(cmd.Steer) >= LetGo;
-        var pitch = pitchHeldFromGround ? 0f : cmd.Throttle;
-        var roll = rollHeldFromGround ? 0f : cmd.Steer;
+        // Each input is let go on its own: the gas held over the lip stays harmless while the brake is tapped.
+        throttleHeldFromGround &= MathF.Abs(throttle) >= LetGo;
+        brakeHeldFromGround &= brake >= LetGo;
+        rollHeldFromGround &= MathF.Abs(side) >= LetGo;
+        var pitch = Math.Clamp((throttleHeldFromGround ? 0f : throttle) - (brakeHeldFromGround ? 0f : brake), -1f, 1f);
+        var roll = rollHeldFromGround ? 0f : side;
         if (MathF.Abs(pitch) < LetGo && MathF.Abs(roll) < LetGo)
         {
             return;

@@ -203,6 +203,7 @@ public class VehicleTests
     [InlineData(Key.Down, -1f, 0f)]
     [InlineData(Key.Right, 0f, -1f)]
     [InlineData(Key.Left, 0f, 1f)]
+    [InlineData(Key.Space, -1f, 0f)]
     public void ArrowsInTheAir_PitchAndRollTheCar_AndOnTheGroundDoNot(Key key, float pitchSign, float rollSign)
     {
         static (float Pitch, float Roll) Turning(CarScene car)
