@@ -31,6 +31,9 @@ public sealed class StuntJudge : Component
     /// <summary>A turn counts as whole from this far short of a full circle (about 40 degrees).</summary>
     private const float TurnAllowance = 0.7f;
 
+    /// <summary>How long after the first wheel touches the car may take to stand on two.</summary>
+    private const float SettleSeconds = 0.3f;
+
     private const float StillSpeed = 1.5f;
     private const float StillSeconds = 0.4f;
 
@@ -46,6 +49,7 @@ public sealed class StuntJudge : Component
     private float roll;
     private float yaw;
     private float still;
+    private float touchdown;
     private bool spoiled;
     private Vector3 lastAirVelocity;
     private int shown;
@@ -85,7 +89,14 @@ public sealed class StuntJudge : Component
         var dt = Time.FixedDeltaTime;
         if (car.IsAirborne)
         {
+            touchdown = 0f;
             Fly(body, dt);
+            return;
+        }
+        // A car often comes down on one wheel first: it has a moment to settle onto its wheels.
+        touchdown += dt;
+        if (!OnItsWheels() && touchdown < SettleSeconds && air >= MinAirSeconds)
+        {
             return;
         }
         // A car whose driver has been taken out (past the finish, scorched on lava) is cheered no more.
@@ -168,7 +179,7 @@ public sealed class StuntJudge : Component
     private void Restart()
     {
         air = 0f;
-        pitch = roll = yaw = still = 0f;
+        pitch = roll = yaw = still = touchdown = 0f;
         spoiled = false;
     }
 }

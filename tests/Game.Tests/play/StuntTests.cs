@@ -41,9 +41,11 @@ public sealed class StuntTests : IDisposable
 
     private StuntJudge Judge => car.GetComponent<StuntJudge>()!;
 
-    private void Drop(float height, Vector3 velocity)
+    private void Drop(float height, Vector3 velocity, float tilt = 0f)
     {
-        body.Teleport(Floor + new Vector3(0f, height, 0f), Quaternion.Identity);
+        // Tilted about a slanting axis, one wheel comes down first.
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(new Vector3(1f, 0f, 1f)), MathUtil.ToRadians(tilt));
+        body.Teleport(Floor + new Vector3(0f, height, 0f), rotation);
         body.Velocity = velocity;
         body.AngularVelocity = Vector3.Zero;
     }
@@ -73,12 +75,13 @@ public sealed class StuntTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1.5f, 0f, 0, "")]
-    [InlineData(8f, 0f, 0, "Big Air!")]
-    [InlineData(12f, 360f, 1, "Flip!")]
-    public void LandingOnTheWheels_IsJudged_AndCheeredOnTheHud(float height, float flip, int flips, string cheer)
+    [InlineData(1.5f, 0f, 0, "", 0f)]
+    [InlineData(8f, 0f, 0, "Big Air!", 0f)]
+    [InlineData(8f, 0f, 0, "Big Air!", 25f)]
+    [InlineData(12f, 360f, 1, "Flip!", 0f)]
+    public void LandingOnTheWheels_IsJudged_AndCheeredOnTheHud(float height, float flip, int flips, string cheer, float tilt)
     {
-        Drop(height, new Vector3(0f, 0f, 10f));
+        Drop(height, new Vector3(0f, 0f, 10f), tilt);
         var landing = FlyAndLand(flip);
         var cheerLine = hud.Loader.GetComponent<StuntJudge>()!.message!;
 
