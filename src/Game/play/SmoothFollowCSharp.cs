@@ -35,9 +35,6 @@ public sealed class SmoothFollowCSharp : SmoothFollowBase
     private float pull;
     private float? steadyHeading;
 
-    /// <summary>How far the camera is drawn back for a jump now, 0..1.</summary>
-    public float JumpPull => pull;
-
     protected override void Awake() => instance = this;
 
     protected override void Start() => target = vehicles[GamePlayTables.CarIndex(Store, vehicles.Length)];
