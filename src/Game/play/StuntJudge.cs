@@ -145,7 +145,7 @@ public sealed class StuntJudge : Component
             return;
         }
         var noseDown = Vector3.Dot(Transform.Forward, car!.GroundNormal) < 0f;
-        var local = new Vector3(0f, -0.3f, noseDown ? 2f : -2f);
+        var local = new Vector3(0f, 0f, noseDown ? 2f : -2f);
         var force = Math.Clamp(0.35f + ((into - HardLandingSpeed) / 8f), 0.35f, 1f);
         damage.DentMeshes(Vector3.Transform(local, body.Rotation) + body.Position, force);
     }
