@@ -1,9 +1,9 @@
 using System.Numerics;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
 using StuntYard.Platform.Render;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Tests.Play;
 

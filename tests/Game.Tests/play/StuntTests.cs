@@ -4,8 +4,8 @@ using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 using StuntYard.Platform.Ui;
 using StuntYard.Platform.Vehicle;
 
