@@ -16,7 +16,7 @@ namespace StuntYard.Game.Course;
 /// water or drop crash stays with the car's course reactions; lava and a fall end the run
 /// themselves after their moment.
 /// </summary>
-public sealed class FailShow : Component, ITriggerEnterHandler
+public sealed class FailShow : Component, ITriggerEnterHandler, IHazardShow
 {
     /// <summary>How far the car goes under the water's surface.</summary>
     public float sinkDepth = 2.4f;

@@ -57,7 +57,7 @@ public sealed class LookAtCheckPoint : Component, ITriggerEnterHandler
         {
             Log.Info("okie");
             // A car that can show the scorch gets its moment before the results; any other ends at once.
-            if (HudCameraScript.instance.Loader?.GetComponent<FailShow>() is { } show)
+            if (HudCameraScript.instance.Loader?.GetComponent<IHazardShow>() is { } show)
             {
                 show.Lava();
                 return;

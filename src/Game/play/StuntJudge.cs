@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using StuntYard.Game.Course;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Physics;
 using StuntYard.Platform.Vehicle;
@@ -10,8 +9,8 @@ namespace StuntYard.Game.Play;
 /// <summary>
 /// Watches its car's jumps: while no wheel touches it adds up the air time and the turns about
 /// the car's own axes; when the car comes down on its wheels after at least
-/// <see cref="MinAirSeconds"/> it raises <see cref="Landed"/>, cheers on the HUD ("Big Air!
-/// 1.4 s", "Flip! 1.6 s") and, after a hard landing, dents the end of the car that hit first.
+/// <see cref="MinAirSeconds"/> it raises <see cref="Landed"/> and cheers on the HUD ("Big Air!
+/// 1.4 s", "Flip! 1.6 s"); the car's own reactions (the dent of a hard landing) listen to it.
 /// A flight that ends on the roof, that is put right by the car's righting, that hangs still
 /// in the air (the car lying on its roof, wheels touching nothing), or during which the game
 /// moved the car (<see cref="Forget"/>) is no landing.
@@ -102,7 +101,7 @@ public sealed class StuntJudge : Component
         // A car whose driver has been taken out (past the finish, scorched on lava) is cheered no more.
         if (air >= MinAirSeconds && !spoiled && car.InputEnabled && OnItsWheels())
         {
-            Land(body);
+            Land();
         }
         Restart();
     }
@@ -122,33 +121,16 @@ public sealed class StuntJudge : Component
 
     private bool OnItsWheels() => car!.GroundedWheels >= 2 && Vector3.Dot(Transform.Up, car.GroundNormal) > 0.5f;
 
-    private void Land(Rigidbody body)
+    private void Land()
     {
-        var into = -Vector3.Dot(lastAirVelocity, car!.GroundNormal);
-        var landing = new StuntLanding(air, Whole(pitch) + Whole(roll), Whole(yaw), into >= HardLandingSpeed);
+        var into = Math.Max(0f, -Vector3.Dot(lastAirVelocity, car!.GroundNormal));
+        var landing = new StuntLanding(air, Whole(pitch) + Whole(roll), Whole(yaw), into >= HardLandingSpeed, into);
         LastLanding = landing;
-        if (landing.Hard)
-        {
-            Dent(body, into);
-        }
         Cheer(landing.Cheer);
         Landed?.Invoke(landing);
     }
 
     private static int Whole(float radians) => (int)((MathF.Abs(radians) + TurnAllowance) / MathF.Tau);
-
-    /// <summary>The end of the car that met the ground first takes the dent: the nose when it came down nose first.</summary>
-    private void Dent(Rigidbody body, float into)
-    {
-        if (GetComponent<MeshDamage>() is not { } damage)
-        {
-            return;
-        }
-        var noseDown = Vector3.Dot(Transform.Forward, car!.GroundNormal) < 0f;
-        var local = new Vector3(0f, 0f, noseDown ? 2f : -2f);
-        var force = Math.Clamp(0.35f + ((into - HardLandingSpeed) / 8f), 0.35f, 1f);
-        damage.DentMeshes(Vector3.Transform(local, body.Rotation) + body.Position, force);
-    }
 
     private void Cheer(string text)
     {
