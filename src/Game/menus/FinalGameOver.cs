@@ -38,6 +38,9 @@ public sealed class FinalGameOver : Component
     /// </summary>
     public bool fromFreeDrive;
 
+    /// <summary>The crash banner's line, which names what the car fell into; may be left empty.</summary>
+    public Label? crashLine;
+
     protected override void Awake()
     {
         fromFreeDrive = Engine.Scenes.PreviousName == SceneNames.FreeMode;
@@ -65,6 +68,10 @@ public sealed class FinalGameOver : Component
         if (Store.GetString(ProgressKeys.GameOver) == ProgressKeys.Outcomes.Crash)
         {
             playCrashSound();
+            if (crashLine is not null)
+            {
+                crashLine.Text = CrashLine(Store.GetString(ProgressKeys.CrashCause));
+            }
             crash.SetActive(true);
         }
         if (Store.GetString(ProgressKeys.GameOver) == ProgressKeys.Outcomes.LevelComplete)
@@ -81,6 +88,15 @@ public sealed class FinalGameOver : Component
             levelComplete.SetActive(true);
         }
     }
+
+    /// <summary>What the crash banner says for each cause of a crash.</summary>
+    public static string CrashLine(string cause) => cause switch
+    {
+        ProgressKeys.CrashCauses.Water => "Splash! The car fell in the water.",
+        ProgressKeys.CrashCauses.Lava => "Ouch! Lava is far too hot to drive on.",
+        ProgressKeys.CrashCauses.FellOff => "Whoops! The car fell off the course.",
+        _ => "Oops! Try that jump again.",
+    };
 
     public void Restart()
     {

@@ -51,7 +51,8 @@ public sealed class GameOverScene : SceneDefinition
         var stars = results.levelComplete.Children.Single(c => c.Name == "Line").GetComponent<Label>()!;
         stars.FontSize = 48f;
         stars.Color = Sunshine;
-        results.crash = Banner(canvas, "Crash", "Crash!", "Oops! Try that jump again.", Cherry);
+        results.crash = Banner(canvas, "Crash", "Crash!", FinalGameOver.CrashLine(""), Cherry);
+        results.crashLine = results.crash.Children.Single(c => c.Name == "Line").GetComponent<Label>();
         results.timeUp = Banner(canvas, "TimeUp", "Time's Up!", "Reach the check points to earn more time.", Tangerine);
         // A completed level celebrates in the backdrop; a crash tips the car over.
         WhenShown(results.levelComplete, () => confetti.SetActive(true));

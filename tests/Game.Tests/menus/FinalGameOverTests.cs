@@ -35,6 +35,7 @@ public sealed class FinalGameOverTests : IDisposable
             levelCompleteClip = clips.LevelComplete,
             CrashClip = clips.Crash,
             next = scene.CreateObject("Next"),
+            crashLine = scene.CreateObject("CrashLine").AddComponent(new Label { Text = "authored" }),
         };
         obj.AddComponent(results);
     }
@@ -78,6 +79,19 @@ public sealed class FinalGameOverTests : IDisposable
             Assert.Equal(p.Name == panel, p.ActiveSelf);
         }
         Assert.Equal(clip is null ? [] : new[] { clip }, fixture.Played);
+    }
+
+    [Theory]
+    [InlineData(ProgressKeys.CrashCauses.Water, "water")]
+    [InlineData(ProgressKeys.CrashCauses.Lava, "Lava")]
+    [InlineData(ProgressKeys.CrashCauses.FellOff, "fell off")]
+    [InlineData("", "Try that jump again")]
+    public void CrashBanner_NamesWhatTheCarFellInto(string cause, string named)
+    {
+        fixture.Store.SetString(ProgressKeys.CrashCause, cause);
+        Run(level: 2, unlocked: 2, total: 0, earning: 0, time: 0, ProgressKeys.Outcomes.Crash);
+
+        Assert.Contains(named, results.crashLine!.Text, StringComparison.Ordinal);
     }
 
     [Fact]
