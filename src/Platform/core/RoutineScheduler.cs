@@ -44,6 +44,19 @@ public sealed class RoutineScheduler
         }
     }
 
+    /// <summary>Hands the routines of components moving to another scene to that scene, so they outlive this one.</summary>
+    internal void MoveTo(RoutineScheduler target, IReadOnlyCollection<Component> owners)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (owners.Contains(routines[i].Owner))
+            {
+                target.routines.Add(routines[i]);
+            }
+        }
+        routines.RemoveAll(r => owners.Contains(r.Owner));
+    }
+
     internal void StopAll()
     {
         foreach (var r in routines)

@@ -401,6 +401,7 @@ public sealed class Scene
             o.Scene = target;
         }
         target.roots.Add(obj);
+        Routines.MoveTo(target.Routines, comps);
         foreach (var c in comps.Where(c => c.Awoken))
         {
             target.Reregister(c);

@@ -26,15 +26,16 @@ internal sealed class CourseDrive
             Car.GetComponent<Autopilot>()!.Route = new AutopilotRoute(Course.CheckPoints, Course.EndPoint);
             Judge = Car.AddComponent(new CourseJudge { Course = Course });
         });
-        Engine = new Engine(catalogue);
+        Game = new HeadlessGame(catalogue);
         AutopilotSwitch.Install(Engine).Enabled = true;
-        Host = new HeadlessHost(Engine);
-        Engine.Start();
+        Game.Start();
     }
 
-    public Engine Engine { get; }
+    public HeadlessGame Game { get; }
 
-    public HeadlessHost Host { get; }
+    public Engine Engine => Game.Engine;
+
+    public HeadlessHost Host => Game.Host;
 
     public BuiltCourse Course { get; private set; } = null!;
 

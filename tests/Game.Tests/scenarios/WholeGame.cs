@@ -20,21 +20,20 @@ internal sealed class WholeGame : IDisposable
     public WholeGame()
     {
         GameStatics.Reset();
-        var log = new DiagnosticLog();
-        log.AddSink(Log);
-        Engine = new Engine(GameCatalogue.Create(), new MemoryKeyValueStore(), log);
+        Game = new HeadlessGame(GameCatalogue.Create());
         Engine.Services.Set(new AdsOptions());
         Runner = new ScriptRunner(Engine);
-        Host = new HeadlessHost(Engine);
     }
 
-    public Engine Engine { get; }
+    public HeadlessGame Game { get; }
+
+    public Engine Engine => Game.Engine;
 
     public ScriptRunner Runner { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => Game.Host;
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => Game.Log;
 
     public VeltaMobileAds Ads => VeltaMobileAds.Of(Engine);
 
