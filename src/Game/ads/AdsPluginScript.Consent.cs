@@ -46,7 +46,7 @@ public sealed partial class AdsPluginScript
         Log.Info("Accepted Terms of Service");
         userConsent = true;
         InitializeMobileAds();
-        SceneFlow.LoadNow(engine, SceneNames.SplashBuildIndex);
+        engine.Scenes.Load(SceneNames.SplashBuildIndex);
     }
 
     /// <summary>Each open dialog has its own routine, and each sets the flag from the stored answer when its dialog closes.</summary>

@@ -294,7 +294,7 @@ public sealed class HudCameraScript : Component
 
     // A second ending while the results are still loading rewrites the outcome but must not
     // queue a second switch: the results screen would open twice and bank the coins twice.
-    private void LoadResults() => resultsLoad ??= SceneFlow.LoadBare(Engine, SceneNames.GameOver);
+    private void LoadResults() => resultsLoad ??= Engine.Scenes.LoadAsync(SceneNames.GameOver);
 
     private void ReportOutsideTable(string key, int number, int count)
     {

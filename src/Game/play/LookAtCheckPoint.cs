@@ -57,7 +57,7 @@ public sealed class LookAtCheckPoint : Component, ITriggerEnterHandler
         {
             Log.Info("okie");
             ProgressRules.WriteOutcome(Store, 0, 0, ProgressKeys.Outcomes.Crash);
-            SceneFlow.LoadNow(Engine, SceneNames.GameOver);
+            Engine.Scenes.Load(SceneNames.GameOver);
         }
     }
 }

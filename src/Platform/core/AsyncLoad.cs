@@ -33,10 +33,6 @@ public sealed class AsyncLoad
 
     public bool IsReady { get; private set; }
 
-    public bool IsCancelled { get; private set; }
-
-    internal void Cancel() => IsCancelled = true;
-
     /// <summary>One frame's share of the work.</summary>
     internal void Advance()
     {

@@ -25,9 +25,12 @@ public sealed class RoutineScheduler
             routine.Stop();
             return routine;
         }
-        if (routine.Step(scene.Engine.Time))
+        // Kept before its first step, so a first step that switches its object off or stops
+        // its component's routines stops it too.
+        routines.Add(routine);
+        if (!routine.Step(scene.Engine.Time))
         {
-            routines.Add(routine);
+            routines.Remove(routine);
         }
         return routine;
     }
@@ -91,11 +94,6 @@ public sealed class RoutineScheduler
             var due = endOfFrame ? r.DueAtEndOfFrame : r.DueInFrameStep(time);
             if (!due)
             {
-                continue;
-            }
-            if (!r.Owner.Object.ActiveInHierarchy || r.Owner.IsDestroyed)
-            {
-                r.Stop();
                 continue;
             }
             if (!r.Step(time))

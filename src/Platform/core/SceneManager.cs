@@ -32,9 +32,6 @@ public sealed class SceneManager
 
     public IReadOnlyList<AsyncLoad> PendingLoads => pending;
 
-    /// <summary>Raised after a new scene has gone live (woken and enabled).</summary>
-    public event Action<Scene>? SceneLoaded;
-
     public Scene Load(string name) => Load(Catalogue.IndexOf(name), name);
 
     public Scene Load(int buildIndex) => Load(buildIndex, Catalogue[buildIndex].Name);
@@ -114,6 +111,5 @@ public sealed class SceneManager
         SwitchCount++;
         old?.Unload();
         scene.Activate();
-        SceneLoaded?.Invoke(scene);
     }
 }

@@ -37,17 +37,6 @@ internal sealed class WholeGame : IDisposable
 
     public VeltaMobileAds Ads => VeltaMobileAds.Of(Engine);
 
-    /// <summary>The scenes of <paramref name="needed"/> that are still stand-ins in the build list.</summary>
-    public static string[] NotYetBuilt(params string[] needed) =>
-        GameCatalogue.Create().BuildList.OfType<PlaceholderScene>().Select(s => s.Name).Intersect(needed).ToArray();
-
-    /// <summary>Skips the calling test until every scene it plays through is in the build list.</summary>
-    public static void SkipUntilBuilt(params string[] needed)
-    {
-        var missing = NotYetBuilt(needed);
-        Skip.If(missing.Length > 0, $"not in the build list yet: {string.Join(", ", missing)}");
-    }
-
     /// <summary>Starts the game and plays the scenario file to its end; the failure line, or null when every step held.</summary>
     public string? Play(string scenarioFile) => PlayText(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scenarios", scenarioFile)), scenarioFile);
 

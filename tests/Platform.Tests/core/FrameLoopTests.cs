@@ -47,7 +47,7 @@ public class FrameLoopTests
         public string Step = "";
         public List<string> Journal = [];
 
-        private void LoadIf(string step)
+        public void LoadIf(string step)
         {
             if (step == Step)
             {
@@ -70,6 +70,7 @@ public class FrameLoopTests
             while (true)
             {
                 yield return step == "EndOfFrame" ? Wait.EndOfFrame : null;
+                Journal.Add("loader:routine");
                 LoadIf(step == "EndOfFrame" ? step : "Routine");
             }
         }
@@ -97,6 +98,7 @@ public class FrameLoopTests
 
     [Theory]
     [InlineData("Start")]
+    [InlineData("LateStart")]
     [InlineData("FixedUpdate")]
     [InlineData("SystemFixed")]
     [InlineData("Update")]
@@ -106,53 +108,67 @@ public class FrameLoopTests
     [InlineData("EndOfFrame")]
     public void LoadFromAKeptObject_SkipsTheRestOfTheFrame_ButTheInterfaceAndAdsRunOnce(string step)
     {
-        // The kept scene steps first, so a load from it leaves it live: only the switch check stops the frame.
+        // Only kept objects, no scene opened yet: a load from them leaves their scene live, so
+        // nothing but the switch check can stop the frame.
         var journal = new List<string>();
-        var fx = new SceneFixture(("A", s => s.CreateObject("a").AddComponent(new Recorder { Journal = journal, Label = "a" })), ("B", _ => { }));
-        var kept = fx.Engine.Scenes.Persistent;
+        var game = new HeadlessGame(null, ("B", _ => { }));
+        var kept = game.Engine.Scenes.Persistent;
         // Ahead of the loader, so what it shows is the rest of the frame, not the rest of one step.
         kept.CreateObject("k").AddComponent(new Recorder { Journal = journal, Label = "k" });
         var loader = kept.CreateObject("loader").AddComponent(new LoadFrom { Journal = journal });
         var system = kept.GetSystem(_ => new StepSystem(journal));
-        fx.Engine.Loop.Draw = () => journal.Add("Draw");
-        fx.Engine.SetFrameHook(FrameHook.Interface, () =>
+        game.Engine.Loop.Draw = () => journal.Add("Draw");
+        game.Engine.SetFrameHook(FrameHook.Interface, () =>
         {
             journal.Add("Interface");
-            if (loader.Step == "Interface")
-            {
-                loader.Step = "";
-                journal.Add("load");
-                fx.Engine.Scenes.Load("B");
-            }
+            loader.LoadIf("Interface");
         });
-        fx.Engine.SetFrameHook(FrameHook.AdEvents, () => journal.Add("AdEvents"));
+        game.Engine.SetFrameHook(FrameHook.AdEvents, () => journal.Add("AdEvents"));
         if (step != "Start")
         {
-            fx.Frames(1);
+            game.Frames(1);
         }
         loader.StartRoutine(loader.Routine(step));
         system.OnFixed = () =>
         {
-            if (step == "SystemFixed" && fx.Scene.Name == "A")
+            loader.LoadIf("SystemFixed");
+            if (loader.Step == "LateStart")
             {
-                journal.Add("load");
-                fx.Engine.Scenes.Load("B");
+                // Made in a fixed step, so it starts in the second round of starts.
+                loader.Step = "";
+                kept.CreateObject("late").AddComponent(new LoadFrom { Journal = journal, Step = "Start" });
             }
         };
         journal.Clear();
         loader.Step = step;
 
-        fx.Frames(1);
+        game.Frames(1);
 
-        Assert.Equal("B", fx.Scene.Name);
-        // The old scene's objects go with it; nothing else of the frame runs.
-        var after = journal.SkipWhile(e => e != "load").Skip(1).Where(e => !e.StartsWith("a:", StringComparison.Ordinal)).ToList();
+        Assert.Equal("B", game.SceneName);
+        var after = journal.SkipWhile(e => e != "load").Skip(1).ToList();
         var expected = step switch
         {
             "Interface" or "EndOfFrame" => new List<string> { "AdEvents" },
             _ => ["Interface", "AdEvents"],
         };
         Assert.Equal(expected, after);
+    }
+
+    [Fact]
+    public void LoadMadeInTheFrame_DestroysWhatTheNewSceneQueuedAtItsEnd()
+    {
+        SceneObject temporary = null!;
+        var fx = new SceneFixture(
+            ("A", s => s.CreateObject("loader").AddComponent(new LoadFrom { Step = "Update" })),
+            ("B", s =>
+            {
+                temporary = s.CreateObject("temporary");
+                s.Destroy(temporary);
+            }
+        ));
+        fx.Frames(1);
+        Assert.Equal("B", fx.Scene.Name);
+        Assert.True(temporary.IsDestroyed);
     }
 
     [Fact]

@@ -276,11 +276,44 @@ public class RoutineTests
         var ticks = 0;
         h.StartRoutine(EveryFrame(() => ticks++));
         fx.Engine.Scenes.KeepAcrossLoads(h.Object);
+        fx.Engine.Scenes.KeepAcrossLoads(h.Object);
         fx.Engine.Scenes.Load("B");
         fx.Frames(2);
         Assert.Equal(3, ticks);
         h.Object.SetActive(false);
         fx.Frames(2);
         Assert.Equal(3, ticks);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RoutineThatSwitchesItsObjectOffOrStopsItsComponentsRoutinesInItsFirstStep_Ends(bool switchOff)
+    {
+        var (fx, h) = Make();
+        var steps = 0;
+        var routine = h.StartRoutine(StopsItself());
+        fx.Frames(2);
+        Assert.False(routine.IsRunning);
+        Assert.Equal(1, steps);
+        Assert.Equal(0, fx.Scene.Routines.Count);
+
+        IEnumerator StopsItself()
+        {
+            while (true)
+            {
+                steps++;
+                if (switchOff)
+                {
+                    h.Object.SetActive(false);
+                    h.Object.SetActive(true);
+                }
+                else
+                {
+                    h.StopAllRoutines();
+                }
+                yield return null;
+            }
+        }
     }
 }

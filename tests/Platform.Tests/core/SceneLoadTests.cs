@@ -90,6 +90,41 @@ public class SceneLoadTests
         Assert.Equal(3, kept.Updates);
         fx.Engine.Scenes.Load(0);
         Assert.False(kept.Object.IsDestroyed);
+        Assert.Equal(-1, fx.Engine.Scenes.Persistent.BuildIndex);
+    }
+
+    [Fact]
+    public void TwoAsyncLoadsReadyTogether_SwitchOneFrameApart_InTheOrderAsked()
+    {
+        var fx = new SceneFixture(("A", _ => { }), ("B", _ => { }), ("C", _ => { }));
+        var b = fx.Engine.Scenes.LoadAsync("B");
+        var c = fx.Engine.Scenes.LoadAsync("C");
+        fx.Host.RunUntil(() => b.IsDone, 2);
+        Assert.Equal("B", fx.Scene.Name);
+        Assert.False(c.IsDone);
+        fx.Frames(1);
+        Assert.Equal("C", fx.Scene.Name);
+        Assert.Empty(fx.Engine.Scenes.PendingLoads);
+    }
+
+    [Fact]
+    public void UnloadedScene_StopsItsRoutines_AndKeepsNone()
+    {
+        Counter c = null!;
+        var fx = new SceneFixture(("A", s => c = s.CreateObject("c").AddComponent<Counter>()), ("B", _ => { }));
+        var old = fx.Scene;
+        var routine = c.StartRoutine(Forever());
+        fx.Engine.Scenes.Load("B");
+        Assert.False(routine.IsRunning);
+        Assert.Equal(0, old.Routines.Count);
+
+        static IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
     }
 
     [Fact]
