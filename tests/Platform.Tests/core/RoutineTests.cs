@@ -247,9 +247,16 @@ public class RoutineTests
             h.StartRoutine(SetAfter(Wait.EndOfFrame, () => { }));
             h.StopRoutine(h.StartRoutine(SetAfter(Wait.Seconds(10), () => { })));
         }
+        var ended = h.StartRoutine(EndsAtOnce());
+        Assert.False(ended.IsRunning);
         Assert.Equal(120, fx.Scene.Routines.Count);
         fx.Frames(1);
         Assert.Equal(0, fx.Scene.Routines.Count);
+
+        static IEnumerator EndsAtOnce()
+        {
+            yield break;
+        }
     }
 
     [Fact]

@@ -94,17 +94,17 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void TwoAsyncLoadsReadyTogether_SwitchOneFrameApart_InTheOrderAsked()
+    public void AsyncLoadsReadyTogether_SwitchOneAFrame_InTheOrderAsked()
     {
-        var fx = new SceneFixture(("A", _ => { }), ("B", _ => { }), ("C", _ => { }));
-        var b = fx.Engine.Scenes.LoadAsync("B");
-        var c = fx.Engine.Scenes.LoadAsync("C");
-        fx.Host.RunUntil(() => b.IsDone, 2);
-        Assert.Equal("B", fx.Scene.Name);
-        Assert.False(c.IsDone);
-        fx.Frames(1);
-        Assert.Equal("C", fx.Scene.Name);
+        var fx = new SceneFixture(("A", _ => { }), ("B", _ => { }), ("C", _ => { }), ("D", _ => { }));
+        var loads = new[] { "B", "C", "D" }.Select(fx.Engine.Scenes.LoadAsync).ToArray();
+        fx.Host.RunUntil(() => loads[0].IsDone, 2);
+        var seen = new List<string> { fx.Scene.Name };
+        fx.Frames(2);
+        seen.Add(fx.Scene.Name);
+        Assert.Equal(["B", "D"], seen);
         Assert.Empty(fx.Engine.Scenes.PendingLoads);
+        Assert.Equal(4, fx.Engine.Scenes.SwitchCount);
     }
 
     [Fact]
