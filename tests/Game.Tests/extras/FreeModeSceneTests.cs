@@ -1,6 +1,5 @@
 using System.Numerics;
 using StuntYard.Game.Course;
-using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.Scenes.FreeMode;
 using StuntYard.Game.State;
@@ -14,11 +13,7 @@ namespace StuntYard.Game.Tests.Extras;
 [Collection(GameStaticsCollection.Name)]
 public sealed class FreeModeSceneTests : IDisposable
 {
-    public void Dispose()
-    {
-        SmoothFollowCSharp.instance = null!;
-        GetPoints.instance = null;
-    }
+    public void Dispose() => GameStatics.Reset();
 
     private static ExtrasFixture Park(int? vehicle = 1, float? playTime = null)
     {
