@@ -1,6 +1,5 @@
 using System.Numerics;
 using StuntYard.Game.Course;
-using StuntYard.Game.Scenes;
 using StuntYard.Game.Scenes.FreeMode;
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;
