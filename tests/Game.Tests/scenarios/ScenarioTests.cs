@@ -16,6 +16,7 @@ public sealed class ScenarioTests : IDisposable
     [InlineData("garage-buy-car-2.txt")]
     [InlineData("garage-reward-once.txt")]
     [InlineData("free-drive-skip.txt")]
+    [InlineData("back-to-the-road.txt")]
     public void Scenario_plays_to_its_end(string scenario)
     {
         var failure = game.Play(scenario);
