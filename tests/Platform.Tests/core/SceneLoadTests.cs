@@ -105,6 +105,7 @@ public class SceneLoadTests
         Assert.Equal(["B", "D"], seen);
         Assert.Empty(fx.Engine.Scenes.PendingLoads);
         Assert.Equal(4, fx.Engine.Scenes.SwitchCount);
+        Assert.Equal("C", fx.Engine.Scenes.PreviousName);
     }
 
     [Fact]
