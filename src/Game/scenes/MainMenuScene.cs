@@ -20,6 +20,7 @@ public sealed class MainMenuScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
+        SceneMusic.Add(scene);
         MenuStage.Lighting(scene, Color.FromHex("#2E8BEA"), Color.FromHex("#BFE6FF"), Color.FromHex("#6CCB5F"));
         MenuStage.PanningCamera(scene, new Vector3(-4.5f, 3.4f, -9.5f), new Vector3(-8f, 6f, 10f), new Vector3(-2.2f, 0.9f, 0f), speed: 0.2f);
         MenuStage.Skyline(scene, new Vector3(0f, 0f, 120f), 240f);

@@ -16,6 +16,7 @@ public sealed class StartScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
+        StoredSettings.Apply(scene.Engine);
         LongToast.Of(scene.Engine);
         ServiceOverlays.Install(scene.Engine);
         var ads = scene.CreateObject("AdsPlugin").AddComponent<AdsPluginScript>();

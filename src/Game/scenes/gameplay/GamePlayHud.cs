@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntYard.Game.Play;
+using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
@@ -104,7 +105,8 @@ internal static class GamePlayHud
     {
         var caption = HudKit.Place(canvas, "Count " + text, Middle, new Vector2(0f, 60f), new Vector2(500f, 220f));
         HudKit.Text(caption, "Caption", text, 190f, text == "GO!" ? HudKit.Grass : HudKit.Sun, outline: 8f);
-        caption.AddComponent<CountdownCaption>();
+        var clips = canvas.Scene!.Engine.Audio().Clips;
+        caption.AddComponent(new CountdownCaption { beep = text == "GO!" ? clips.GoBeep : clips.CountBeep });
         caption.SetActive(false);
         return caption;
     }
