@@ -58,7 +58,7 @@ public sealed class WindowHost
             windowMode.FullScreen = options.Fullscreen || asked;
             renderer = new Renderer(engine);
             engine.Services.Set(new ScreenCapture());
-            engine.App().Opener = new SystemUrlOpener();
+            engine.App().Opener = new SystemUrlOpener(engine.App());
             engine.Share().Clipboard = new SystemClipboard(engine.Log);
             engine.Audio().Backend = RaylibAudioBackend.Open(engine.Log);
             engine.Loop.Draw = renderer.Draw;

@@ -97,7 +97,7 @@ public sealed class FinalGameOver : Component
 
     public void rateusnow()
     {
-        this.App().OpenUrl(GameLinks.StorePage);
+        this.Gate().OpenAddress(GameLinks.StorePage, GameLinks.StoreReason);
         Store.SetInt(ProgressKeys.RateUs, 1);
         dialog.SetActive(false);
     }

@@ -67,7 +67,7 @@ public sealed class MainMenu : Component
     {
         Store.SetInt(ProgressKeys.AlreadyRated, 1);
         playClickSound();
-        this.App().OpenUrl(GameLinks.StorePage);
+        this.Gate().OpenAddress(GameLinks.StorePage, GameLinks.StoreReason);
         RateUsDialog.SetActive(false);
     }
 
@@ -75,19 +75,19 @@ public sealed class MainMenu : Component
     {
         Store.SetInt(ProgressKeys.AlreadyRated, 1);
         playClickSound();
-        this.App().OpenUrl(GameLinks.StorePage);
+        this.Gate().OpenAddress(GameLinks.StorePage, GameLinks.StoreReason);
     }
 
     public void MoreAppsButton()
     {
         playClickSound();
-        this.App().OpenUrl(GameLinks.MoreGames);
+        this.Gate().OpenAddress(GameLinks.MoreGames, GameLinks.MoreGamesReason);
     }
 
     public void Fb()
     {
         playClickSound();
-        this.App().OpenUrl(GameLinks.SocialPage);
+        this.Gate().OpenAddress(GameLinks.SocialPage, GameLinks.SocialReason);
     }
 
     public void pripol() => AdsPluginScript.Instance.ShowPrivacyDialog();

@@ -1,3 +1,4 @@
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Platform.App;
@@ -14,6 +15,11 @@ public static class AppServices
     public static ShareBridge Share(this Engine engine) => engine.Services.GetOrAdd(() => new ShareBridge(engine));
 
     public static Toast Toast(this Engine engine) => engine.Services.GetOrAdd(() => new Toast(engine));
+
+    /// <summary>The grown-up gate, with its overlay put in place on first use.</summary>
+    public static GrownUpGate Gate(this Engine engine) => engine.Services.GetOrAdd(() => GrownUpGate.Create(engine));
+
+    public static GrownUpGate Gate(this Component component) => component.Engine.Gate();
 
     public static Screen Screen(this Component component) => component.Engine.Screen();
 

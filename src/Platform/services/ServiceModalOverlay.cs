@@ -63,7 +63,12 @@ internal sealed class ServiceModalOverlay : IGuiOverlay
         {
             primary = overlays.Button(ServiceOverlays.DialogCloseName);
         }
-        focus.Step(overlays.Engine.Input, order, primary);
+        // A gate drawn over the dialog takes the keys; the dialog waits under it.
+        var covered = gui.PointerBlocked;
+        if (!covered)
+        {
+            focus.Step(overlays.Engine.Input, order, primary);
+        }
         if (focus.Current?.ScreenRect is { } ring && focus.Current.IsClickable)
         {
             OverlayControls.Ring(gui, ring, f.Scale);

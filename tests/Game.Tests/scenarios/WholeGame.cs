@@ -1,5 +1,6 @@
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
+using StuntYard.Platform.App;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;
@@ -24,6 +25,7 @@ internal sealed class WholeGame : IDisposable
         log.AddSink(Log);
         Engine = new Engine(GameCatalogue.Create(), new MemoryKeyValueStore(), log);
         Engine.Services.Set(new AdsOptions());
+        Engine.Gate().Random = new SevenTimesEight();
         Runner = new ScriptRunner(Engine);
         Host = new HeadlessHost(Engine);
     }
