@@ -1,3 +1,4 @@
+using StuntYard.Game.Menus;
 using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 
@@ -12,6 +13,9 @@ public sealed class GamePlayPauseKeys : Component
 {
     public HudCameraScript controller = null!;
 
+    /// <summary>The settings panel the pause panel opens; the back key closes it first.</summary>
+    public SettingsMenu? settings;
+
     private bool hadFocus = true;
 
     protected override void Update()
@@ -25,7 +29,11 @@ public sealed class GamePlayPauseKeys : Component
         var paused = controller.pauseMenu.ActiveSelf;
         if (Input.BackPressed)
         {
-            if (paused)
+            if (settings is { Object.ActiveSelf: true })
+            {
+                settings.Back();
+            }
+            else if (paused)
             {
                 controller.resumeFunction();
             }

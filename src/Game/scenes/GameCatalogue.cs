@@ -20,6 +20,7 @@ public static class GameCatalogue
             .Add(new GamePlayScene())
             .Add(new GameOverScene())
             .Add(new FreeModeScene())
+            .Add(new SettingsScene())
             .Add(new AdTestScene());
         catalogue.AddAlias(SceneNames.MainMenuSpaced, SceneNames.MainMenu);
         return catalogue;

@@ -49,6 +49,14 @@ public sealed class MainMenuScene : SceneDefinition
         var share = controller.AddComponent<ShareAndRate>();
         Button(canvas, "Share", "Share", Left, new Vector2(60f, -168f), new Vector2(260f, 72f), Sky, share.OnAndroidTextSharingClick, 32f);
 
+        // The gear: volumes, full screen, the controls and the parents' reminder.
+        Button(canvas, "Settings", "⚙", Left, new Vector2(340f, -168f), new Vector2(92f, 92f), Stone, () =>
+        {
+            audio.PlayOneShot(menu.click);
+            loading.SetActive(true);
+            menu.StartRoutine(SceneFlow.LoadingScreen(scene.Engine, SceneNames.Settings, v => bar.Value = v));
+        }, 60f);
+
         var row = Area(canvas, "Buttons", Bottom, new Vector2(0f, 22f), new Vector2(1232f, 96f));
         (string Name, string Label, Color Color, Action Click)[] small =
         [

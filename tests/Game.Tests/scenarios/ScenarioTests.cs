@@ -38,6 +38,26 @@ public sealed class ScenarioTests : IDisposable
     }
 
     [SkippableFact]
+    public void Settings_store_a_volume_turned_down_and_the_mixer_plays_at_it_at_once()
+    {
+        Assert.Null(game.Play("settings.txt"));
+        var mixer = game.Engine.Audio().Mixer;
+        Assert.Equal(0.9f, mixer.Master, 4);
+        Assert.Equal((1f, 1f), (mixer.Music, mixer.Effects));
+        Assert.Equal(0.9f, game.Engine.Audio().DeviceVolume, 4);
+    }
+
+    [SkippableFact]
+    public void Settings_over_a_paused_level_close_back_onto_the_same_run()
+    {
+        Assert.Null(game.Play("level-settings.txt"));
+        var hud = StuntYard.Game.Play.HudCameraScript.instance;
+        Assert.True(hud.istart);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.True(hud.mytime > 0f);
+    }
+
+    [SkippableFact]
     public void Leaving_a_paused_level_through_its_menu_button_restores_time_and_sound()
     {
         WholeGame.SkipUntilBuilt(SceneNames.GamePlay, SceneNames.MainMenu);
