@@ -28,8 +28,9 @@ internal static class SettingsPanel
         root.AddComponent<ModalDialog>();
         var menu = new SettingsMenu { click = clips.ButtonClick, preview = clips.Coin, chosenColor = Sunshine, otherColor = Cloud };
 
-        Text(root, "Title", "Settings", TopLeft, new Vector2(40f, -20f), new Vector2(500f, 100f), 84f, Sunshine, 6f, TextAlign.MiddleLeft);
-        Button(root, "Back", "Back", TopRight, new Vector2(-40f, -28f), new Vector2(220f, 84f), Tangerine, menu.Back, 38f);
+        // Back sits at the top left: the top right is the banner's.
+        Button(root, "Back", "Back", TopLeft, new Vector2(40f, -28f), new Vector2(220f, 84f), Tangerine, menu.Back, 38f);
+        Text(root, "Title", "Settings", Top, new Vector2(0f, -20f), new Vector2(500f, 100f), 84f, Sunshine, 6f);
 
         var tabs = new Image[Tabs.Length];
         for (var i = 0; i < Tabs.Length; i++)

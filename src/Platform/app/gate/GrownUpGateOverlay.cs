@@ -122,7 +122,7 @@ internal sealed class GrownUpGateOverlay : IGuiOverlay
         Backing(gui, f, left, top, width, height);
         const float x = left + 40f, w = 440f;
         gui.Label(f.Map(x, top + 30f, w, 50f), "Ask a grown-up", (int)f.Px(40), OverlayControls.Ink, TextAlign.MiddleLeft);
-        gui.Label(f.Map(x, top + 88f, w, 56f), gate.Reason, (int)f.Px(21), OverlayControls.Ink.WithAlpha(0.8f), TextAlign.MiddleLeft);
+        gui.Label(f.Map(x, top + 84f, w, 56f), string.Join('\n', TextWrap.Lines(gate.Reason, w, 21f)), (int)f.Px(21), OverlayControls.Ink.WithAlpha(0.8f), TextAlign.MiddleLeft);
         gui.Label(f.Map(x, top + 152f, w, 34f), "Grown-ups: type the answer to", (int)f.Px(22), OverlayControls.Ink, TextAlign.MiddleLeft);
         gui.Label(f.Map(x, top + 188f, w, 46f), gate.Question.Text, (int)f.Px(34), OverlayControls.LinkInk, TextAlign.MiddleLeft);
         var answer = f.Map(x, top + 252f, 220f, 76f);
