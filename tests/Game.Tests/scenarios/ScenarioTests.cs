@@ -55,6 +55,7 @@ public sealed class ScenarioTests : IDisposable
         Assert.True(hud.istart);
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         Assert.True(hud.mytime > 0f);
+        Assert.Equal(1f, game.Engine.Audio().Volume);
     }
 
     [SkippableFact]

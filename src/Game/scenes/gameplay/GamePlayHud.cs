@@ -146,7 +146,13 @@ internal static class GamePlayHud
         var settings = SettingsPanel.Build(canvas, canvas.Scene!.Engine.Audio().Clips);
         settings.handlesBackKey = false;
         settings.back = () => settings.Object.SetActive(false);
-        MenuKit.WhenShown(settings.Object, () => { }, resume.Focus);
+        // The pause mutes the game; over it the settings are heard, so a volume can be tried out.
+        var audio = canvas.Scene.Engine.Audio();
+        MenuKit.WhenShown(settings.Object, () => audio.Volume = 1f, () =>
+        {
+            audio.Volume = 0f;
+            resume.Focus();
+        });
         settings.Object.SetActive(false);
         return settings;
     }
