@@ -2,6 +2,7 @@ using StuntYard.Game.Menus;
 using StuntYard.Game.Scenes.FreeMode;
 using StuntYard.Game.State;
 using StuntYard.Game.Tests.Scenarios;
+using StuntYard.Platform.Audio;
 using CountdownTimer = StuntYard.Game.Play.Timer;
 
 namespace StuntYard.Game.Tests.Menus;
@@ -33,6 +34,18 @@ public sealed class SettingsMenuTests : IDisposable
         Assert.Equal(0f, game.Engine.Store.GetFloat(ProgressKeys.RemaningTime));
         Assert.True(timer.triger);
         Assert.False(reminder.label.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void Volumes_stored_by_an_earlier_run_are_heard_from_the_start_and_the_settings_show_them()
+    {
+        game.Engine.Store.SetFloat(SettingsKeys.MusicVolume, 0.3f);
+        game.Engine.Store.SetFloat(SettingsKeys.EffectsVolume, 2f);
+        Assert.Null(game.Play("level-settings.txt"));
+        var mixer = game.Engine.Audio().Mixer;
+        Assert.Equal((1f, 0.3f, 1f), (mixer.Master, mixer.Music, mixer.Effects));
+        var settings = game.Engine.Scenes.Active!.FindObjectOfType<SettingsMenu>(includeInactive: true)!;
+        Assert.Equal((0.3f, 1f), (settings.MusicVolume.Value, settings.EffectsVolume.Value));
     }
 
     [Theory]

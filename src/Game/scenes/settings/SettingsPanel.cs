@@ -36,10 +36,7 @@ internal static class SettingsPanel
         for (var i = 0; i < Tabs.Length; i++)
         {
             var page = i;
-            var tab = Button(root, Tabs[i].Name, Tabs[i].Label, Top, new Vector2((i - 1) * 290f, -136f), new Vector2(270f, 78f), Cloud, () => menu.PressTab(page), 34f);
-            tab.Object.GetComponentInChildren<Label>(includeInactive: true)!.Color = Ink;
-            tab.Object.GetComponentInChildren<Label>(includeInactive: true)!.OutlineWidth = 0f;
-            tabs[i] = tab.Object.GetComponent<Image>()!;
+            tabs[i] = Choice(root, Tabs[i].Name, Tabs[i].Label, Top, new Vector2((i - 1) * 290f, -136f), new Vector2(270f, 78f), () => menu.PressTab(page), 34f);
         }
 
         var card = Area(root, "Card", Bottom, new Vector2(0f, 30f), new Vector2(1180f, 480f));
@@ -49,6 +46,16 @@ internal static class SettingsPanel
         WhenShown(root, () => menu.MasterVolume.Focus());
         root.AddComponent(menu);
         return menu;
+    }
+
+    /// <summary>A light button with dark text, one of a row of which the chosen one is coloured; returns its face to colour.</summary>
+    private static Image Choice(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float fontSize)
+    {
+        var button = Button(parent, name, label, anchor, position, size, Cloud, onClick, fontSize);
+        var text = button.Object.GetComponentInChildren<Label>(includeInactive: true)!;
+        text.Color = Ink;
+        text.OutlineWidth = 0f;
+        return button.Object.GetComponent<Image>()!;
     }
 
     private static SceneObject SoundPage(SceneObject card, SettingsMenu menu)
@@ -90,10 +97,7 @@ internal static class SettingsPanel
             var minutes = choices[i];
             var name = minutes == 0 ? "ReminderOff" : $"Reminder{minutes}";
             var label = minutes == 0 ? "Off" : $"{minutes} min";
-            var button = Button(page, name, label, Middle, new Vector2((i - 1.5f) * 250f, -10f), new Vector2(220f, 96f), Cloud, () => menu.ChooseReminder(minutes), 40f);
-            button.Object.GetComponentInChildren<Label>(includeInactive: true)!.Color = Ink;
-            button.Object.GetComponentInChildren<Label>(includeInactive: true)!.OutlineWidth = 0f;
-            images[i] = button.Object.GetComponent<Image>()!;
+            images[i] = Choice(page, name, label, Middle, new Vector2((i - 1.5f) * 250f, -10f), new Vector2(220f, 96f), () => menu.ChooseReminder(minutes), 40f);
         }
         menu.reminderChoices = images;
         menu.reminderStatus = Text(page, "ReminderStatus", "", Bottom, new Vector2(0f, 60f), new Vector2(1060f, 60f), 34f, Ink, 0f);
