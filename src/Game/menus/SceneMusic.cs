@@ -3,17 +3,32 @@ using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.Menus;
 
-/// <summary>The scene's tune; the same tune as the last scene's plays on without starting over.</summary>
+/// <summary>
+/// The scene's tune; the same tune as the last scene's plays on without starting over. A tune
+/// is made on a worker thread, so the scene loads without waiting and the music starts as
+/// soon as it is ready (at once, after the first start).
+/// </summary>
 public sealed class SceneMusic : Component
 {
-    public AudioClip tune = null!;
+    public string tune = ClipNames.MenuMusic;
 
-    protected override void Start() => this.Audio().PlayMusic(tune);
+    protected override void Start() => this.Audio().Clips.MakeInBackground(tune);
+
+    protected override void Update()
+    {
+        var audio = this.Audio();
+        if (audio.Music?.Clip.Name == tune)
+        {
+            Enabled = false;
+        }
+        else if (audio.Clips.TryGetMade(tune, out var clip))
+        {
+            audio.PlayMusic(clip);
+            Enabled = false;
+        }
+    }
 
     /// <summary>Puts the menus' tune (or the levels', with <paramref name="level"/>) on a new object of the scene.</summary>
-    public static void Add(Scene scene, bool level = false)
-    {
-        var clips = scene.Engine.Audio().Clips;
-        scene.CreateObject("Music").AddComponent(new SceneMusic { tune = level ? clips.LevelMusic : clips.MenuMusic });
-    }
+    public static void Add(Scene scene, bool level = false) =>
+        scene.CreateObject("Music").AddComponent(new SceneMusic { tune = level ? ClipNames.LevelMusic : ClipNames.MenuMusic });
 }

@@ -12,6 +12,7 @@ public sealed class ClipLibrary
     public const float EngineHumHz = 55f;
 
     private readonly Dictionary<string, AudioClip> clips = [];
+    private readonly HashSet<string> making = [];
 
     public AudioClip ButtonClick => Get(ClipNames.ButtonClick);
 
@@ -45,17 +46,46 @@ public sealed class ClipLibrary
 
     public AudioClip LevelMusic => Get(ClipNames.LevelMusic);
 
-    /// <summary>The clip of that name (see <see cref="ClipNames"/>).</summary>
-    public AudioClip Get(string name)
+    /// <summary>
+    /// Starts making the clips on a worker thread, so a long one (a tune takes tens of
+    /// milliseconds) is never made in the middle of a scene load.
+    /// </summary>
+    public void MakeInBackground(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            lock (clips)
+            {
+                if (clips.ContainsKey(name) || !making.Add(name))
+                {
+                    continue;
+                }
+            }
+            Task.Run(() => Get(name));
+        }
+    }
+
+    /// <summary>The clip if it is made already; never makes it on the caller's thread.</summary>
+    public bool TryGetMade(string name, out AudioClip clip)
     {
         lock (clips)
         {
-            if (!clips.TryGetValue(name, out var clip))
-            {
-                clip = new AudioClip(name, Make(name), SampleRate);
-                clips[name] = clip;
-            }
-            return clip;
+            return clips.TryGetValue(name, out clip!);
+        }
+    }
+
+    /// <summary>The clip of that name (see <see cref="ClipNames"/>).</summary>
+    public AudioClip Get(string name)
+    {
+        if (TryGetMade(name, out var made))
+        {
+            return made;
+        }
+        // Made outside the lock, so a look from the main thread never waits for a tune being made.
+        var clip = new AudioClip(name, Make(name), SampleRate);
+        lock (clips)
+        {
+            return clips.TryAdd(name, clip) ? clip : clips[name];
         }
     }
 

@@ -11,7 +11,14 @@ public sealed class LevelSoundsTests : IDisposable
     private readonly WholeGame game = new();
     private readonly Recorder sounds = new();
 
-    public LevelSoundsTests() => game.Engine.Audio().Backend = sounds;
+    public LevelSoundsTests()
+    {
+        var audio = game.Engine.Audio();
+        audio.Backend = sounds;
+        // The tunes are made now, not on the worker that races the scenario.
+        audio.Clips.Get(ClipNames.MenuMusic);
+        audio.Clips.Get(ClipNames.LevelMusic);
+    }
 
     public void Dispose() => game.Dispose();
 

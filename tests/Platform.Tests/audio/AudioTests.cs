@@ -153,6 +153,17 @@ public class AudioTests
     }
 
     [Fact]
+    public void Clips_made_on_a_worker_are_the_ones_the_game_gets_and_nothing_is_made_by_a_look()
+    {
+        var clips = new ClipLibrary();
+        Assert.False(clips.TryGetMade(ClipNames.MenuMusic, out _));
+        clips.MakeInBackground(ClipNames.MenuMusic, ClipNames.MenuMusic);
+        var got = clips.Get(ClipNames.MenuMusic);
+        Assert.True(clips.TryGetMade(ClipNames.MenuMusic, out var made));
+        Assert.Same(got, made);
+    }
+
+    [Fact]
     public void Wav_HasA16BitMonoHeaderAndEverySample()
     {
         var clip = new ClipLibrary().Coin;
