@@ -12,7 +12,8 @@ public sealed class SceneMusic : Component
 {
     public string tune = ClipNames.MenuMusic;
 
-    protected override void Start() => this.Audio().Clips.MakeInBackground(tune);
+    // The other tune is made too, so the next scene's is ready when it comes.
+    protected override void Start() => this.Audio().Clips.MakeInBackground(tune, tune == ClipNames.MenuMusic ? ClipNames.LevelMusic : ClipNames.MenuMusic);
 
     protected override void Update()
     {

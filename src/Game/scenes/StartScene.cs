@@ -2,7 +2,6 @@ using StuntYard.Game.Ads;
 using StuntYard.Game.Menus;
 using StuntYard.Game.State;
 using StuntYard.Platform.App;
-using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Services;
 
@@ -20,7 +19,6 @@ public sealed class StartScene : SceneDefinition
     public override void Build(Scene scene)
     {
         StoredSettings.Apply(scene.Engine);
-        scene.Engine.Audio().Clips.MakeInBackground(ClipNames.MenuMusic, ClipNames.LevelMusic, ClipNames.EngineHum);
         LongToast.Of(scene.Engine);
         ServiceOverlays.Install(scene.Engine);
         // The dialogs' terms and privacy pages leave the game: a grown-up opens them.
