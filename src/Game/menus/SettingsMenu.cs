@@ -62,7 +62,9 @@ public sealed class SettingsMenu : Component
             FullScreen.SetIsOnWithoutNotify(full);
         }
         ShowReminder();
-        if (handlesBackKey && Input.BackPressed)
+        // Back on Escape's release: the main menu opens its exit question while Escape is held,
+        // so a key still down when the menu comes back would ask to leave the game.
+        if (handlesBackKey && (Input.WasReleased(Key.Escape) || Input.GamepadBackPressed))
         {
             Back();
         }

@@ -131,7 +131,7 @@ public class GrownUpGateTests
     }
 
     [Fact]
-    public void Over_a_consent_dialog_the_keys_reach_the_gate_and_not_the_dialog()
+    public void Over_a_consent_dialog_the_keys_reach_the_gate_and_not_the_dialog_and_escape_closes_it_on_release()
     {
         var terms = f.Consent.CreateTermsOfServiceDialog();
         var closed = 0;
@@ -153,6 +153,15 @@ public class GrownUpGateTests
 
         Assert.Equal((1, 0), (passed, closed));
         Assert.True(terms.IsVisible);
+
+        // Escape closes the gate as it comes up, with nothing done, and leaves the dialog up.
+        Gate.Ask("to test", () => passed++);
+        f.Engine.Input.SetScriptKey(Key.Escape, true);
+        f.Host.Frame();
+        Assert.True(Gate.IsAsking);
+        f.Engine.Input.SetScriptKey(Key.Escape, false);
+        f.Host.Frame();
+        Assert.Equal((false, 1, 0), (Gate.IsOpen, passed, closed));
     }
 
     private sealed class FailingOpener : IUrlOpener

@@ -83,7 +83,7 @@ internal sealed class GrownUpGateOverlay : IGuiOverlay
         else
         {
             DrawFailure(gui, f);
-            if (engine.Input.BackPressed)
+            if (BackReleased(engine.Input))
             {
                 gate.Cancel();
                 return;
@@ -110,11 +110,16 @@ internal sealed class GrownUpGateOverlay : IGuiOverlay
         {
             gate.Erase();
         }
-        else if (input.BackPressed)
+        else if (BackReleased(input))
         {
             gate.Cancel();
         }
     }
+
+    // The gate closes as Escape comes up, not as it goes down: a menu under it that reacts to a
+    // held Escape (the main menu's exit question) then never sees it.
+    private static bool BackReleased(Input input) =>
+        (input.WasReleased(Core.Key.Escape) && !input.WasReleased(Core.Key.Backspace)) || input.GamepadBackPressed;
 
     private void DrawQuestion(ImmediateGui gui, OverlayFrame f)
     {
