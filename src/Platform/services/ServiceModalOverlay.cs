@@ -67,11 +67,11 @@ internal sealed class ServiceModalOverlay : IGuiOverlay
             primary = overlays.Button(ServiceOverlays.DialogCloseName);
         }
         // A gate drawn over the dialog takes the keys; the dialog waits under it.
-        var covered = gui.PointerBlocked;
-        if (!covered)
+        if (gui.PointerBlocked)
         {
-            focus.Step(overlays.Engine.Input, order, primary);
+            return;
         }
+        focus.Step(overlays.Engine.Input, order, primary);
         if (focus.Current?.ScreenRect is { } ring && focus.Current.IsClickable)
         {
             OverlayControls.Ring(gui, ring, f.Scale);
