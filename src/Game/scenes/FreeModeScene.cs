@@ -77,7 +77,7 @@ public sealed class FreeModeScene : SceneDefinition
         manager.greencam = hud.DashFrame;
         manager.blackcam = hud.DashPanel;
         controller.AddComponent(manager);
-        controller.AddComponent(new FreeModeKeys { manager = manager, skipDialog = hud.SkipDialog });
+        controller.AddComponent(new FreeModeKeys { manager = manager, skipDialog = hud.SkipDialog, settings = hud.Settings });
         park.EndPoint.SetActive(true);
         park.EndPoint.Transform.GetChild(0).Object.AddComponent(new FreeDriveFinish { manager = manager });
 

@@ -137,24 +137,15 @@ internal static class GamePlayHud
         count.AddComponent(new PlayTimeReminder { timer = count.AddComponent<Play.Timer>(), label = label, showWithin = 300f });
     }
 
-    /// <summary>
-    /// The settings over the paused level: a panel of the level's own, not a scene of its own,
-    /// so the run waits beneath it exactly as it was. Back and Escape close it onto the pause panel.
-    /// </summary>
+    /// <summary>The settings over the paused level; the pause mutes the game, but over it the settings are heard, so a volume can be tried out.</summary>
     private static SettingsMenu LevelSettings(SceneObject canvas, Button resume)
     {
-        var settings = SettingsPanel.Build(canvas, canvas.Scene!.Engine.Audio().Clips);
-        settings.handlesBackKey = false;
-        settings.back = () => settings.Object.SetActive(false);
-        // The pause mutes the game; over it the settings are heard, so a volume can be tried out.
-        var audio = canvas.Scene.Engine.Audio();
-        MenuKit.WhenShown(settings.Object, () => audio.Volume = 1f, () =>
+        var audio = canvas.Scene!.Engine.Audio();
+        return SettingsPanel.OverPause(canvas, audio.Clips, () => audio.Volume = 1f, () =>
         {
             audio.Volume = 0f;
             resume.Focus();
         });
-        settings.Object.SetActive(false);
-        return settings;
     }
 
     private static (SceneObject Panel, Button Resume) PausePanel(SceneObject canvas, HudCameraScript hud, Action openSettings)
