@@ -1,4 +1,5 @@
 using StuntYard.Game.State;
+using StuntYard.Platform.App;
 using StuntYard.Platform.Audio;
 
 namespace StuntYard.Game.Tests.Scenarios;
@@ -80,6 +81,15 @@ public sealed class ScenarioTests : IDisposable
         Assert.Equal(1f, game.Engine.Time.TimeScale);
         Assert.True(hud.mytime > 0f);
         Assert.Equal(1f, game.Engine.Audio().Volume);
+    }
+
+    [SkippableFact]
+    public void A_consent_dialogs_page_opens_only_once_a_grown_up_has_answered()
+    {
+        Assert.Null(game.Play("consent-link-gate.txt"));
+        var opened = ((RecordingUrlOpener)game.Engine.App().Opener).Opened;
+        Assert.Equal([new Uri(StuntYard.Game.Ads.PrivacyPolicyLinks.GamePrivacyPolicy)], opened);
+        Assert.Equal(1, game.Log.Count("Grown-up gate passed"));
     }
 
     [SkippableFact]
