@@ -14,7 +14,7 @@ public sealed class GamePlayPauseKeys : Component
     public HudCameraScript controller = null!;
 
     /// <summary>The settings panel the pause panel opens; the back key closes it first.</summary>
-    public SettingsMenu? settings;
+    public SettingsOverlay? settings;
 
     private bool hadFocus = true;
 
@@ -29,7 +29,7 @@ public sealed class GamePlayPauseKeys : Component
         var paused = controller.pauseMenu.ActiveSelf;
         if (Input.BackPressed)
         {
-            if (settings is { Object.ActiveSelf: true })
+            if (settings is { IsOpen: true })
             {
                 settings.Back();
             }

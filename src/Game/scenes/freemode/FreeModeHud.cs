@@ -20,7 +20,7 @@ internal sealed record FreeModeHudParts(
     SceneObject DashPanel,
     SceneObject Controls,
     Label PlayTime,
-    SettingsMenu Settings);
+    SettingsOverlay Settings);
 
 /// <summary>
 /// The free-drive HUD: leave and restart at the top left, pause and skip at the top right,
@@ -80,13 +80,13 @@ internal static class FreeModeHud
         });
 
         var (pause, pauseCard) = Dialog(hud, "PauseMenu", "Paused", "Take a breather!", new Vector2(760f, 360f), Tangerine);
-        SettingsMenu settings = null!;
+        SettingsOverlay settings = null!;
         // Four choices: narrower than the kit's pair of dialog buttons, spread wider.
         (string Name, string Label, Color Color, Action Click)[] choices =
         [
             ("Resume", "▶ Go", Grass, manager.resumeFunction),
             ("PauseRestart", "Try Again", Sky, manager.restart),
-            ("PauseSettings", "Settings", Stone, () => settings.Object.SetActive(true)),
+            ("PauseSettings", "Settings", Stone, () => settings.Open()),
             ("PauseMenuButton", "Main Menu", Grape, manager.Menu),
         ];
         Button resume = null!;

@@ -14,7 +14,7 @@ public sealed class FreeModeKeys : Component
     public SceneObject skipDialog = null!;
 
     /// <summary>The settings the pause panel opens; the back key closes them first.</summary>
-    public SettingsMenu? settings;
+    public SettingsOverlay? settings;
 
     protected override void Update()
     {
@@ -23,7 +23,7 @@ public sealed class FreeModeKeys : Component
             return;
         }
         var back = Input.BackPressed || Input.WasPressed(Key.P);
-        if (settings is { Object.ActiveSelf: true })
+        if (settings is { IsOpen: true })
         {
             if (Input.BackPressed)
             {

@@ -55,12 +55,12 @@ internal static class GamePlayHud
         hud.levelfailedimage = CrashPicture(canvas);
         hud.ObjectiveDialog = Objective(canvas, hud, levelNames);
         (hud.onetxt, hud.twotxt, hud.threetxt, hud.starttxt) = (Caption(canvas, "3"), Caption(canvas, "2"), Caption(canvas, "1"), Caption(canvas, "GO!"));
-        SettingsMenu? settings = null;
+        SettingsOverlay? settings = null;
         Button resume;
         (hud.pauseMenu, resume) = PausePanel(canvas, hud, () =>
         {
             scene.Engine.Audio().Play(scene.Engine.Audio().Clips.ButtonClick);
-            settings!.Object.SetActive(true);
+            settings!.Open();
         });
         (hud.Loading, hud.slider) = LoadingPanel(canvas);
         settings = LevelSettings(canvas, resume);
@@ -138,7 +138,7 @@ internal static class GamePlayHud
     }
 
     /// <summary>The settings over the paused level; the pause mutes the game, but over it the settings are heard, so a volume can be tried out.</summary>
-    private static SettingsMenu LevelSettings(SceneObject canvas, Button resume)
+    private static SettingsOverlay LevelSettings(SceneObject canvas, Button resume)
     {
         var audio = canvas.Scene!.Engine.Audio();
         return SettingsPanel.OverPause(canvas, audio.Clips, () => audio.Volume = 1f, () =>

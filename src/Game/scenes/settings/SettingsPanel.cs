@@ -50,18 +50,18 @@ internal static class SettingsPanel
 
     /// <summary>
     /// The settings over a paused scene: a panel of the scene's own, not a scene of its own, so
-    /// the run waits beneath it exactly as it was. Authored switched off; Back closes it onto
-    /// the pause panel. <paramref name="shown"/> and <paramref name="hidden"/> run as it opens and closes.
+    /// the run waits beneath it exactly as it was; Back closes it onto the pause panel.
+    /// <paramref name="shown"/> and <paramref name="hidden"/> run as it opens and closes.
     /// </summary>
-    public static SettingsMenu OverPause(SceneObject canvas, ClipLibrary clips, Action shown, Action hidden)
+    public static SettingsOverlay OverPause(SceneObject canvas, ClipLibrary clips, Action shown, Action hidden) => new(() =>
     {
         var settings = Build(canvas, clips);
         settings.handlesBackKey = false;
         settings.back = () => settings.Object.SetActive(false);
-        WhenShown(settings.Object, shown, hidden);
         settings.Object.SetActive(false);
+        WhenShown(settings.Object, shown, hidden);
         return settings;
-    }
+    });
 
     /// <summary>A light button with dark text, one of a row of which the chosen one is coloured; returns its face to colour.</summary>
     private static Image Choice(SceneObject parent, string name, string label, Vector2 anchor, Vector2 position, Vector2 size, Action onClick, float fontSize)
