@@ -2,6 +2,7 @@ using System.Collections;
 using StuntYard.Game.Ads;
 using StuntYard.Game.State;
 using StuntYard.Platform.App;
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;

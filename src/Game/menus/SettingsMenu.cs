@@ -1,6 +1,6 @@
-using StuntYard.Game.Scenes.FreeMode;
+using StuntYard.Game.Play;
 using StuntYard.Game.State;
-using StuntYard.Platform.App;
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;

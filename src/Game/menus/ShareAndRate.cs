@@ -1,5 +1,6 @@
 using System.Collections;
 using StuntYard.Platform.App;
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.Menus;

@@ -1,5 +1,3 @@
-using StuntYard.Game.Menus;
-using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.Play;
@@ -13,8 +11,11 @@ public sealed class GamePlayPauseKeys : Component
 {
     public HudCameraScript controller = null!;
 
-    /// <summary>The settings panel the pause panel opens; the back key closes it first.</summary>
-    public SettingsOverlay? settings;
+    /// <summary>Whether a screen is open over the pause panel (the settings); the back key closes it first.</summary>
+    public Func<bool> overPauseOpen = () => false;
+
+    /// <summary>Closes the screen over the pause panel.</summary>
+    public Action closeOverPause = () => { };
 
     private bool hadFocus = true;
 
@@ -29,9 +30,9 @@ public sealed class GamePlayPauseKeys : Component
         var paused = controller.pauseMenu.ActiveSelf;
         if (Input.BackPressed)
         {
-            if (settings is { IsOpen: true })
+            if (overPauseOpen())
             {
-                settings.Back();
+                closeOverPause();
             }
             else if (paused)
             {

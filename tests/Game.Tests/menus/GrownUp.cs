@@ -1,5 +1,5 @@
 using System.Globalization;
-using StuntYard.Platform.App;
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.Tests.Menus;

@@ -1,5 +1,5 @@
 using StuntYard.Game.Menus;
-using StuntYard.Game.Scenes.FreeMode;
+using StuntYard.Game.Play;
 using StuntYard.Game.State;
 using StuntYard.Game.Tests.Scenarios;
 using StuntYard.Platform.Audio;

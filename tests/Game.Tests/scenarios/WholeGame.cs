@@ -1,6 +1,5 @@
 using StuntYard.Game.Scenes;
-using StuntYard.Game.State;
-using StuntYard.Platform.App;
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;

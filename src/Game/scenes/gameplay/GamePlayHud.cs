@@ -1,7 +1,6 @@
 using System.Numerics;
 using StuntYard.Game.Menus;
 using StuntYard.Game.Play;
-using StuntYard.Game.Scenes.FreeMode;
 using StuntYard.Game.Scenes.Settings;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
@@ -64,7 +63,9 @@ internal static class GamePlayHud
         });
         (hud.Loading, hud.slider) = LoadingPanel(canvas);
         settings = LevelSettings(canvas, resume);
-        hud.GetComponent<GamePlayPauseKeys>()!.settings = settings;
+        var keys = hud.GetComponent<GamePlayPauseKeys>()!;
+        keys.overPauseOpen = () => settings.IsOpen;
+        keys.closeOverPause = settings.Back;
         return coinCount;
     }
 

@@ -4,6 +4,7 @@ using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Scenes.Gameplay;
 
