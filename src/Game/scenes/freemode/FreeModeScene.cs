@@ -78,7 +78,7 @@ public sealed class FreeModeScene : SceneDefinition
         controller.AddComponent(manager);
         controller.AddComponent(new FreeModeKeys { manager = manager, skipDialog = hud.SkipDialog, settings = hud.Settings });
         park.EndPoint.SetActive(true);
-        park.EndPoint.Transform.GetChild(0).Object.AddComponent(new FreeDriveFinish { manager = manager });
+        park.EndPoint.Transform.GetChild(0).Object.AddComponent(new FreeDriveFinish { manager = manager, farSideZ = ParkLayout.FarSideZ });
 
         foreach (var car in cars)
         {
