@@ -1,3 +1,4 @@
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;
@@ -20,6 +21,7 @@ internal sealed class WholeGame : IDisposable
         GameStatics.Reset();
         Game = new HeadlessGame(GameCatalogue.Create());
         Engine.Services.Set(new AdsOptions());
+        Engine.Gate().Random = new SevenTimesEight();
         Runner = new ScriptRunner(Engine);
     }
 
