@@ -29,6 +29,9 @@ public static class SceneNames
     /// <summary>The best run of every level; the main menu's "Top Drivers" button.</summary>
     public const string TopDrivers = "TopDrivers";
 
+    /// <summary>Volumes, full screen, controls and the parents' reminder; the main menu's gear opens it.</summary>
+    public const string Settings = "Settings";
+
     /// <summary>The developers' ad test panel; no menu leads there.</summary>
     public const string AdTest = "AdTest";
 
