@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using StuntYard.Tests.Shared;
 
 namespace StuntYard.Platform.Tests.Store;
 
@@ -35,22 +36,7 @@ internal sealed class StoreChild : IDisposable
         return (Process.ExitCode, output.Result + Process.StandardError.ReadToEnd());
     }
 
-    public void Dispose()
-    {
-        try
-        {
-            if (!Process.HasExited)
-            {
-                Process.Kill(entireProcessTree: true);
-                Process.WaitForExit();
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            // It had ended already.
-        }
-        Process.Dispose();
-    }
+    public void Dispose() => Process.KillAndDispose();
 
     private static StoreChild Launch(bool asNobody, string[] args)
     {
