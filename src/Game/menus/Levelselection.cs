@@ -31,7 +31,7 @@ public sealed class Levelselection : Component
         {
             Store.SetInt(ProgressKeys.UnlockedLevel, 1);
         }
-        unlockLevelNum = Store.GetInt(ProgressKeys.UnlockedLevel);
+        unlockLevelNum = ProgressRules.OpenLevels(Store);
         levelNum = 1;
         unlockLevels(unlockLevelNum);
     }
@@ -99,7 +99,7 @@ public sealed class Levelselection : Component
     {
         playClickSound();
         Store.SetInt(ProgressKeys.UnlockedLevel, Store.GetInt(ProgressKeys.UnlockedLevel) + 1);
-        unlockLevelNum = Store.GetInt(ProgressKeys.UnlockedLevel);
+        unlockLevelNum = ProgressRules.OpenLevels(Store);
         unlockLevels(unlockLevelNum);
     }
 

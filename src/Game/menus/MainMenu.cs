@@ -43,7 +43,7 @@ public sealed class MainMenu : Component
         {
             ShowRateDialog();
         }
-        Store.SetInt(ProgressKeys.ShowRateDialog, count + 1);
+        Store.SetInt(ProgressKeys.ShowRateDialog, ProgressRules.SaturatingAdd(count, 1));
     }
 
     protected override void Update()
