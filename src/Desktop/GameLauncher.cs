@@ -3,6 +3,7 @@ using StuntYard.Game.Ads;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
+using StuntYard.Platform.App;
 using StuntYard.Platform.App.Store;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
@@ -209,6 +210,7 @@ public static class GameLauncher
             catalogue.Add(RenderBench.SceneName, RenderBench.Build);
         }
         var engine = new Engine(catalogue, store, log);
+        engine.SaveNotice();
         var fill = ads ?? new AdsOption(AdsFill.Fill);
         engine.Services.Set(new AdsOptions
         {

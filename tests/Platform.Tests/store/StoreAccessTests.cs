@@ -1,5 +1,9 @@
 using Microsoft.Data.Sqlite;
+using StuntYard.Platform.App;
 using StuntYard.Platform.App.Store;
+using StuntYard.Platform.Core;
+using StuntYard.Platform.Headless;
+using StuntYard.Platform.Ui;
 
 namespace StuntYard.Platform.Tests.Store;
 
@@ -67,6 +71,33 @@ public sealed class StoreAccessTests : IDisposable
         AssertNothingAside();
         using var reopened = Open();
         Assert.Equal((1000, 1), (reopened.GetInt("TotalEarning"), reopened.GetInt("Vehicle2")));
+    }
+
+    [Fact]
+    public void While_the_store_cannot_save_the_player_is_told_on_screen_until_it_can()
+    {
+        Seed(("TotalEarning", 10));
+        Directory.CreateDirectory(folder.StoreFile + "-wal");
+        var store = Open();
+        var engine = new Engine(new SceneCatalogue().Add("Test", _ => { }), store, folder.Log);
+        var host = new HeadlessHost(engine);
+        engine.SaveNotice();
+        engine.Start();
+        bool NoticeDrawn()
+        {
+            host.Frame();
+            return engine.Gui().DrawList.Commands.Any(c => c.Text == SaveNotice.Text);
+        }
+
+        Assert.True(NoticeDrawn());
+        engine.Store.SetInt("TotalEarning", 1000);
+        Assert.True(NoticeDrawn());
+        Directory.Delete(folder.StoreFile + "-wal");
+        Assert.True(store.RetryNow());
+        Assert.False(NoticeDrawn());
+
+        engine.Dispose();
+        Assert.Equal(1000L, RawValue("TotalEarning"));
     }
 
     [Fact]
