@@ -77,6 +77,7 @@ public sealed class WindowHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+            input.Clicks = X11ClickWatcher.TryOpen();
             renderer = new Renderer(engine);
             engine.Services.Set(new ScreenCapture());
             engine.App().Opener = new SystemUrlOpener();
@@ -90,7 +91,7 @@ public sealed class WindowHost
                 engine.Screen().SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 engine.Screen().HasFocus = Raylib.IsWindowFocused();
                 input.Feed(engine.Input);
-                if (input.FullscreenToggled)
+                if (input.TakeFullscreenToggle())
                 {
                     Raylib.ToggleBorderlessWindowed();
                 }
@@ -110,12 +111,20 @@ public sealed class WindowHost
                     first = false;
                     FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 }
-                pacer.Wait();
+                // Events are read while the loop waits, so a click shorter than a frame is not lost:
+                // what the last poll saw is read before the next poll replaces it.
+                pacer.Wait(() =>
+                {
+                    input.Feed(engine.Input);
+                    Raylib.PollInputEvents();
+                });
             }
             return 0;
         }
         finally
         {
+            input.Clicks?.Dispose();
+            input.Clicks = null;
             engine.Loop.Draw = null;
             renderer?.Dispose();
             engine.Audio().Backend = new SilentAudioBackend();

@@ -23,6 +23,8 @@ public sealed class UiSystem
     private readonly List<PointerEventRelay> relays = [];
     private readonly List<ImmediateGuiComponent> guiComponents = [];
     private readonly List<IGuiOverlay> overlays = [];
+    private readonly List<IGuiOverlay> orderedOverlays = [];
+    private readonly List<ImmediateGuiComponent> orderedGuis = [];
     private readonly UiLayout layout;
     private readonly UiPointer pointer;
     private readonly UiFocus focus;
@@ -33,7 +35,7 @@ public sealed class UiSystem
         layout = new UiLayout();
         pointer = new UiPointer(this);
         focus = new UiFocus(this);
-        engine.FrameEnded += Step;
+        engine.SetFrameHook(FrameHook.Interface, Step);
     }
 
     internal Engine Engine => engine;
@@ -69,6 +71,48 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// What a press at window point <paramref name="pos"/> would reach as of the last interface
+    /// step: the immediate-mode pass lies over the canvases, and a modal overlay's shade over
+    /// everything beneath it.
+    /// </summary>
+    public PointerHit HitAt(Vector2 pos)
+    {
+        var regions = Gui.Regions;
+        for (var i = regions.Count - 1; i >= 0; i--)
+        {
+            var r = regions[i];
+            if (r.Reachable && r.Rect.Contains(pos))
+            {
+                return new PointerHit(r.Source, r.Name);
+            }
+        }
+        var (top, control) = pointer.At(pos);
+        if (control is not null)
+        {
+            return new PointerHit(control.CanInteract ? control as IClickable : null, control.Name);
+        }
+        return new PointerHit(null, top?.Name ?? "");
+    }
+
+    /// <summary>Where <paramref name="target"/> is on screen now, cut to the window; null when it is not.</summary>
+    public Rect? ScreenRectOf(IClickable target)
+    {
+        var rect = target switch
+        {
+            Selectable s => pointer.RectOf(s.Object),
+            IScreenPlaced p => p.ScreenRect,
+            _ => null,
+        };
+        if (rect is not { } r)
+        {
+            return null;
+        }
+        var size = engine.Screen().Size;
+        var visible = r.Intersect(new Rect(0, 0, size.X, size.Y));
+        return visible.Width > 0 && visible.Height > 0 ? visible : null;
+    }
+
     public void AddOverlay(IGuiOverlay overlay)
     {
         if (!overlays.Contains(overlay))
@@ -98,7 +142,7 @@ public sealed class UiSystem
     /// <summary>Lays out every canvas for the current window size and rebuilds the draw list, without touching input.</summary>
     public void LayoutNow() => layout.Run(engine.Screen().Size, canvases, DrawList);
 
-    /// <summary>One interface step; the engine runs it at the end of every frame.</summary>
+    /// <summary>One interface step; the frame loop runs it once a frame, after the after-update steps.</summary>
     public void Step()
     {
         var input = engine.Input;
@@ -113,11 +157,11 @@ public sealed class UiSystem
         }
         else
         {
-            pointer.Step(input, Gui.BlockingRects);
+            pointer.Step(input, Gui.Regions);
             focus.Step(input);
         }
         // Until the next interface step, the game beneath a modal overlay reads no input.
-        input.Covered = overlays.Any(o => o.IsModal);
+        input.Covered = AnyModal();
         // Presses may have moved or hidden things: lay out again so the picture is current.
         LayoutNow();
     }
@@ -126,27 +170,49 @@ public sealed class UiSystem
     /// An overlay that opens outside the interface step (from a routine at the end of the frame)
     /// covers the game at once, so the next frame's keys reach it and not the scene beneath.
     /// </summary>
-    public void CoverNow() => engine.Input.Covered = overlays.Any(o => o.IsModal);
+    public void CoverNow() => engine.Input.Covered = AnyModal();
+
+    private bool AnyModal()
+    {
+        foreach (var o in overlays)
+        {
+            if (o.IsModal)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Runs the immediate-mode pass; true when a modal overlay covers the game.</summary>
     private bool RunGuiPass(Input input)
     {
-        var ordered = overlays.OrderBy(o => o.Depth).ToArray();
-        var topModal = Array.FindLastIndex(ordered, o => o.IsModal);
+        // Copies, as a pass may open or close overlays; sorted stably, so equal depths keep their order.
+        var ordered = orderedOverlays;
+        ordered.Clear();
+        ordered.AddRange(overlays);
+        SortStable(ordered, static o => o.Depth);
+        var topModal = ordered.FindLastIndex(static o => o.IsModal);
         Gui.BeginPass(input);
         try
         {
             Gui.PointerBlocked = topModal >= 0;
-            foreach (var g in guiComponents.OrderBy(g => g.GuiDepth).ToArray())
+            var guis = orderedGuis;
+            guis.Clear();
+            guis.AddRange(guiComponents);
+            SortStable(guis, static g => g.GuiDepth);
+            foreach (var g in guis)
             {
                 if (g.IsActiveAndEnabled)
                 {
+                    Gui.Owner = g.Object.Name;
                     g.OnGui(Gui);
                 }
             }
-            for (var i = 0; i < ordered.Length; i++)
+            for (var i = 0; i < ordered.Count; i++)
             {
                 Gui.PointerBlocked = i < topModal;
+                Gui.Owner = ordered[i].Name;
                 ordered[i].OnGui(Gui);
             }
             return topModal >= 0;
@@ -154,6 +220,23 @@ public sealed class UiSystem
         finally
         {
             Gui.EndPass();
+        }
+    }
+
+    /// <summary>An insertion sort: a few items, nearly always in order already, and no garbage.</summary>
+    private static void SortStable<T>(List<T> list, Func<T, int> key)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var k = key(item);
+            var j = i - 1;
+            while (j >= 0 && key(list[j]) > k)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
         }
     }
 
