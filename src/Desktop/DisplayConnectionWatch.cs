@@ -12,6 +12,7 @@ namespace StuntYard.Desktop;
 internal static class DisplayConnectionWatch
 {
     private static Action? onLost;
+    private static IntPtr probe;
 
     /// <summary>
     /// Whether a display can be reached. The window library does not fail cleanly without one
@@ -25,13 +26,13 @@ internal static class DisplayConnectionWatch
         }
         try
         {
-            var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
+            // Kept open for the whole run: an X server with no client left resets itself, and
+            // a window opened during that reset fails as if there were no display.
+            if (probe == IntPtr.Zero)
             {
-                return false;
+                probe = XOpenDisplay(IntPtr.Zero);
             }
-            _ = XCloseDisplay(display);
-            return true;
+            return probe != IntPtr.Zero;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -81,6 +82,4 @@ internal static class DisplayConnectionWatch
     [DllImport("libX11.so.6")]
     private static extern IntPtr XOpenDisplay(IntPtr name);
 
-    [DllImport("libX11.so.6")]
-    private static extern int XCloseDisplay(IntPtr display);
 }

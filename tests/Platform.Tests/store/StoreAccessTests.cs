@@ -171,6 +171,21 @@ public sealed class StoreAccessTests : IDisposable
         Assert.Equal((long)expected, RawValue("TotalEarning"));
     }
 
+    [SkippableFact]
+    public void A_fresh_store_on_a_full_disk_leaves_no_empty_file_for_the_next_start_to_find()
+    {
+        Skip.IfNot(StoreChild.CanRunOnFullDisk, "needs Linux and bash to limit a child's file sizes");
+        for (var start = 1; start <= 2; start++)
+        {
+            using var child = StoreChild.StartOnFullDisk("--bump", folder.StoreFile, "Level");
+            var (code, output) = child.Finish();
+            Assert.True(code == 0, output);
+            Assert.Contains("value=0 cansave=False aside=none", output);
+            Assert.Contains("Progress not saved: 1 values", output);
+            Assert.Empty(Directory.GetFileSystemEntries(folder.Path));
+        }
+    }
+
     private SqliteKeyValueStore Open()
     {
         var store = folder.Open();

@@ -17,10 +17,16 @@ internal sealed class StoreChild : IDisposable
     /// <summary>True where a child can run as another user ("nobody"), so file permissions bind it.</summary>
     public static bool CanRunAsAnotherUser => OperatingSystem.IsLinux() && Environment.UserName == "root" && File.Exists("/usr/bin/setpriv");
 
-    public static StoreChild Start(params string[] args) => Launch(asNobody: false, args);
+    /// <summary>True where a child can be given a file-size limit, so every write that grows a file fails as on a full disk.</summary>
+    public static bool CanRunOnFullDisk => OperatingSystem.IsLinux() && File.Exists("/bin/bash");
+
+    public static StoreChild Start(params string[] args) => Launch(Surroundings.Plain, args);
 
     /// <summary>Runs as the user "nobody", for whom the files this process makes are read-only.</summary>
-    public static StoreChild StartAsNobody(params string[] args) => Launch(asNobody: true, args);
+    public static StoreChild StartAsNobody(params string[] args) => Launch(Surroundings.AsNobody, args);
+
+    /// <summary>Runs with files limited to a kilobyte: to SQLite, a disk that is full.</summary>
+    public static StoreChild StartOnFullDisk(params string[] args) => Launch(Surroundings.FullDisk, args);
 
     public string? ReadLine() => Process.StandardOutput.ReadLine();
 
@@ -38,24 +44,43 @@ internal sealed class StoreChild : IDisposable
 
     public void Dispose() => Process.KillAndDispose();
 
-    private static StoreChild Launch(bool asNobody, string[] args)
+    private enum Surroundings
+    {
+        Plain,
+        AsNobody,
+        FullDisk,
+    }
+
+    private static StoreChild Launch(Surroundings surroundings, string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var start = new ProcessStartInfo(asNobody ? "/usr/bin/setpriv" : dotnet)
+        var start = new ProcessStartInfo(surroundings switch { Surroundings.AsNobody => "/usr/bin/setpriv", Surroundings.FullDisk => "/bin/bash", _ => dotnet })
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (asNobody)
+        string[] prefix = surroundings switch
         {
-            foreach (var arg in new[] { "--reuid=65534", "--regid=65534", "--clear-groups", dotnet })
-            {
-                start.ArgumentList.Add(arg);
-            }
+            Surroundings.AsNobody => ["--reuid=65534", "--regid=65534", "--clear-groups", dotnet],
+            // The limit signal is ignored so a write past it fails instead of ending the process.
+            Surroundings.FullDisk => ["-c", "ulimit -f 2; trap '' XFSZ; exec \"$0\" \"$@\"", dotnet],
+            _ => [],
+        };
+        foreach (var arg in prefix)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        if (surroundings == Surroundings.AsNobody)
+        {
             start.Environment["HOME"] = Path.GetTempPath();
             start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
+        }
+        if (surroundings == Surroundings.FullDisk)
+        {
+            // The runtime's double-mapped code pages are files too; without them it starts under the limit.
+            start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         }
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll"));

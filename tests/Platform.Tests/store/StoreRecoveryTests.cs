@@ -9,11 +9,21 @@ public sealed class StoreRecoveryTests : IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    public static TheoryData<string> BadFiles => ["empty", "garbage", "truncated-half", "truncated-header", "foreign", "wrong-columns", "folder"];
+    public static TheoryData<string, string> BadFiles => new()
+    {
+        { "empty", "the file is empty" },
+        { "garbage", "the file is not a database" },
+        { "truncated-half", "the file is damaged" },
+        { "truncated-header", "the file is damaged" },
+        { "foreign", "it is another program's database (tables contacts)" },
+        { "stamped-foreign", "it is another program's database (application id 42)" },
+        { "wrong-columns", "its progress table has the columns id, data" },
+        { "folder", "a folder is in its place" },
+    };
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void A_bad_file_is_kept_aside_and_the_store_starts_empty(string kind)
+    public void A_bad_file_is_kept_aside_and_the_store_starts_empty(string kind, string reason)
     {
         var original = MakeBadFile(kind);
 
@@ -27,6 +37,7 @@ public sealed class StoreRecoveryTests : IDisposable
             Assert.Contains(folder.StoreFile, line);
             Assert.Contains(aside, line);
             Assert.Contains("empty store", line);
+            Assert.True(line.Contains($"({reason})", StringComparison.Ordinal), line);
             store.SetInt("Level", 2);
         }
 
@@ -60,6 +71,22 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(["first", "second"], kept);
     }
 
+    [Fact]
+    public void The_journal_beside_a_bad_file_goes_with_it_and_never_into_the_new_store()
+    {
+        // A folder is moved before SQLite opens anything, so the journal is still as it was found.
+        Directory.CreateDirectory(folder.StoreFile);
+        File.WriteAllBytes(folder.StoreFile + "-wal", [1, 2, 3]);
+        File.WriteAllBytes(folder.StoreFile + "-shm", [4, 5]);
+
+        using var store = folder.Open();
+        var aside = Assert.IsType<string>(store.MovedAsidePath);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(aside + "-wal"));
+        Assert.False(File.Exists(aside + "-shm"));
+        Assert.Empty(store.Entries());
+        Assert.True(store.CanSave);
+    }
+
     private byte[] MakeBadFile(string kind)
     {
         var path = folder.StoreFile;
@@ -85,6 +112,9 @@ public sealed class StoreRecoveryTests : IDisposable
                 break;
             case "foreign":
                 RawDatabase(path, "CREATE TABLE contacts (name TEXT, phone TEXT); INSERT INTO contacts VALUES ('a', '1')");
+                break;
+            case "stamped-foreign":
+                RawDatabase(path, "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID; PRAGMA application_id = 42");
                 break;
             case "wrong-columns":
                 RawDatabase(path, "CREATE TABLE progress (id INTEGER PRIMARY KEY, data BLOB)");
