@@ -37,8 +37,8 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    /// <summary>Starts the game with <paramref name="args"/>; <paramref name="unset"/> names environment variables it goes without.</summary>
-    public static GameProcess Start(IEnumerable<string> args, params string[] unset)
+    /// <summary>Starts the game with <paramref name="args"/>; <paramref name="environment"/> sets variables for it, a null value removing one.</summary>
+    public static GameProcess Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -46,9 +46,13 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var name in unset)
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
-            start.Environment.Remove(name);
+            start.Environment[name] = value;
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
         }
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StuntYard.dll"));

@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Microsoft.Data.Sqlite;
 using StuntYard.Platform.App.Store;
+using StuntYard.Tests.Shared;
 
 namespace StuntYard.Desktop.Tests;
 
@@ -17,7 +19,7 @@ public sealed class SurroundingsTests : IDisposable
     [Fact]
     public void Without_a_display_the_game_says_so_and_exits_2()
     {
-        using var game = GameProcess.Start(["--data-dir", DataDir, "--script", ScriptFile("quit", "quit.txt")], "DISPLAY", "WAYLAND_DISPLAY");
+        using var game = GameProcess.Start(["--data-dir", DataDir, "--script", ScriptFile("quit", "quit.txt")], new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         var (code, error) = game.Finish();
         Assert.True(code == 2, $"exit {code}: {error}");
         Assert.Contains("StuntYard: cannot open a window (no display?); use --headless", error);
@@ -38,6 +40,39 @@ public sealed class SurroundingsTests : IDisposable
         Assert.Contains($"StuntYard: {signal} received; the game quits and saves its progress.", game.Output);
         // Closed cleanly: the journal was folded into the file.
         Assert.False(File.Exists(Path.Combine(DataDir, SqliteKeyValueStore.FileName + "-wal")));
+    }
+
+    [SkippableFact]
+    public void A_lost_display_connection_quits_as_ctrl_c_does()
+    {
+        Skip.IfNot(File.Exists("/usr/bin/Xvfb"), "needs Xvfb");
+        // A display of the game's own, so it can be taken away.
+        var displayFile = Path.Combine(folder, "display");
+        using var xvfb = Process.Start("/bin/bash", ["-c", $"exec Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>'{displayFile}'"]);
+        try
+        {
+            var until = DateTime.UtcNow.AddSeconds(60);
+            while (!File.Exists(displayFile) || new FileInfo(displayFile).Length == 0)
+            {
+                Assert.False(xvfb.WaitForExit(50), "Xvfb did not start");
+                Assert.True(DateTime.UtcNow < until, "Xvfb gave no display in a minute");
+            }
+            var display = ":" + File.ReadAllText(displayFile).Trim();
+            using var game = GameProcess.Start(
+                ["--data-dir", DataDir, "--script", ScriptFile("set int Before 5\nwait-frames 2\nwait 100000", "long.txt")],
+                new Dictionary<string, string?> { ["DISPLAY"] = display, ["LIBGL_ALWAYS_SOFTWARE"] = "1" });
+            WaitFor(game, () => ReadInt("Before") == 5);
+
+            xvfb.Kill();
+            var (code, error) = game.Finish();
+
+            Assert.True(code == 0, $"exit {code}: {error}");
+            Assert.Contains("StuntYard: the connection to the display was lost; the game quits and saves its progress.", game.Output);
+        }
+        finally
+        {
+            xvfb.KillAndDispose();
+        }
     }
 
     [Fact]
