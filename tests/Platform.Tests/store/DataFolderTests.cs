@@ -19,14 +19,14 @@ public sealed class DataFolderTests
     }
 
     [Theory]
-    [InlineData(HostKind.Unix, "")]
-    [InlineData(HostKind.Unix, "relative/home")]
-    [InlineData(HostKind.MacOS, "")]
-    [InlineData(HostKind.Windows, "")]
-    public void Without_a_home_folder_there_is_no_default_rather_than_the_current_folder(HostKind host, string home)
+    [InlineData(HostKind.Unix, "", "there is no home folder (\"\"); give one with --data-dir")]
+    [InlineData(HostKind.Unix, "relative/home", "there is no home folder (\"relative/home\"); give one with --data-dir")]
+    [InlineData(HostKind.MacOS, "", "there is no home folder (\"\"); give one with --data-dir")]
+    [InlineData(HostKind.Windows, "", "there is no roaming application data folder (\"\"); give one with --data-dir")]
+    public void Without_a_home_folder_there_is_no_default_rather_than_the_current_folder(HostKind host, string home, string message)
     {
         var error = Assert.Throws<DirectoryNotFoundException>(() => DefaultFor(host, _ => null, home, home));
-        Assert.EndsWith("give one with --data-dir", error.Message);
+        Assert.Equal(message, error.Message);
     }
 
     [Fact]

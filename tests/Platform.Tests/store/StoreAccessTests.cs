@@ -29,12 +29,18 @@ public sealed class StoreAccessTests : IDisposable
         Assert.Equal((500, 1), (store.GetInt("TotalEarning"), store.GetInt("GDPRShown")));
         Assert.False(store.CanSave);
         Assert.False(store.IsMemoryOnly);
+        // A lock may go any moment: nothing is said until something waits for it.
+        store.Commit();
+        Assert.Empty(folder.Lines.Lines);
         store.SetInt("TotalEarning", 650);
+        store.Commit();
         store.Commit();
         Assert.Equal(1, store.PendingCount);
         Assert.Equal(650, store.GetInt("TotalEarning"));
         // Said once, when something waits for the lock; never moved aside.
-        Assert.Contains("kept in memory", Assert.Single(folder.Lines.Lines));
+        var line = Assert.Single(folder.Lines.Lines);
+        Assert.Contains("(the file is busy)", line);
+        Assert.Contains("kept in memory", line);
         AssertNothingAside();
 
         hold.Rollback();
@@ -59,6 +65,8 @@ public sealed class StoreAccessTests : IDisposable
             Assert.Equal((900, 1), (store.GetInt("TotalEarning"), store.GetInt("Vehicle2")));
             Assert.False(store.CanSave);
             Assert.Null(store.MovedAsidePath);
+            // Said at once: this is no passing lock.
+            Assert.Matches(@"cannot be written now \(the file .+\)\. Its progress is read as it is", Assert.Single(folder.Lines.Lines));
             store.SetInt("TotalEarning", 1000);
             store.Commit();
             Assert.False(store.RetryNow());
@@ -98,6 +106,106 @@ public sealed class StoreAccessTests : IDisposable
 
         engine.Dispose();
         Assert.Equal(1000L, RawValue("TotalEarning"));
+    }
+
+    [Fact]
+    public void A_commit_that_fails_mid_run_keeps_its_values_until_the_file_takes_writes_again()
+    {
+        using var store = Open();
+        store.SetInt("Level", 1);
+        store.Commit();
+        using (var other = Raw())
+        using (other.BeginTransaction(deferred: false))
+        {
+            store.SetInt("Level", 2);
+            store.SetInt("TotalEarning", 300);
+            store.Commit();
+            Assert.False(store.CanSave);
+            Assert.Equal(2, store.PendingCount);
+            // Reads still go to the file, under what waits.
+            Assert.Equal(2, store.GetInt("Level"));
+            store.Commit();
+        }
+        Assert.True(store.RetryNow());
+        store.Commit();
+        Assert.True(store.CanSave);
+        Assert.Equal(0, store.PendingCount);
+        Assert.Equal((2L, 300L), (RawValue("Level"), RawValue("TotalEarning")));
+        Assert.Collection(
+            folder.Lines.Lines,
+            l => Assert.Contains("could not be written (the file is busy)", l),
+            l => Assert.Contains("can be written again; the 2 values waiting are saved now", l));
+    }
+
+    [Fact]
+    public void Write_access_is_tried_again_in_the_background_and_once_more_at_quit()
+    {
+        Directory.CreateDirectory(folder.StoreFile + "-wal");
+        using (var store = folder.Open())
+        {
+            store.RetryInterval = TimeSpan.FromMilliseconds(5);
+            store.SetInt("Level", 7);
+            store.Commit();
+            Directory.Delete(folder.StoreFile + "-wal");
+            Assert.True(SpinWait.SpinUntil(
+                () =>
+                {
+                    store.Commit();
+                    return store.CanSave;
+                },
+                TimeSpan.FromSeconds(60)));
+            Assert.Equal(0, store.PendingCount);
+        }
+        Assert.Equal(7L, RawValue("Level"));
+
+        Directory.CreateDirectory(folder.StoreFile + "-wal");
+        using (var store = Open())
+        {
+            store.SetInt("Level", 8);
+            store.Commit();
+            Directory.Delete(folder.StoreFile + "-wal");
+        }
+        Assert.Equal(8L, RawValue("Level"));
+        Assert.DoesNotContain(folder.Lines.Lines, l => l.StartsWith("Progress not saved", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void At_quit_the_journal_is_folded_into_the_file()
+    {
+        using (var store = folder.Open())
+        {
+            store.SetInt("Level", 3);
+            store.Commit();
+            // Another reader keeps the journal from being removed when the store closes.
+            using var reader = Raw();
+            Assert.Equal(3L, RawValue("Level"));
+            using (var command = reader.CreateCommand())
+            {
+                command.CommandText = "SELECT count(*) FROM progress";
+                command.ExecuteScalar();
+            }
+            store.SetInt("Level", 4);
+            store.Commit();
+            Assert.True(new FileInfo(folder.StoreFile + "-wal").Length > 0);
+            store.Dispose();
+            Assert.Equal(0, new FileInfo(folder.StoreFile + "-wal").Length);
+        }
+    }
+
+    [Fact]
+    public void What_is_lost_at_quit_is_named_in_key_order_twenty_at_most()
+    {
+        Seed(("Level", 1));
+        RawExecute($"PRAGMA user_version = {StoreSchema.Version + 1}");
+        using (var store = Open())
+        {
+            for (var i = 24; i >= 0; i--)
+            {
+                store.SetInt($"k{i:00}", i);
+            }
+        }
+        var named = string.Join(", ", Enumerable.Range(0, 20).Select(i => $"k{i:00}"));
+        Assert.Contains(folder.Lines.Lines, l => l.StartsWith("Progress not saved: 25 values could not be written to ", StringComparison.Ordinal) && l.EndsWith($" and are lost: {named}, ....", StringComparison.Ordinal));
     }
 
     [Fact]

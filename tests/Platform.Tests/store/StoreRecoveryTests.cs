@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using StuntYard.Platform.App.Store;
 
 namespace StuntYard.Platform.Tests.Store;
 
@@ -15,9 +16,11 @@ public sealed class StoreRecoveryTests : IDisposable
         { "garbage", "the file is not a database" },
         { "truncated-half", "the file is damaged" },
         { "truncated-header", "the file is damaged" },
-        { "foreign", "it is another program's database (tables contacts)" },
+        { "foreign", "it is another program's database (tables contacts, notes)" },
         { "stamped-foreign", "it is another program's database (application id 42)" },
         { "wrong-columns", "its progress table has the columns id, data" },
+        { "unstamped-extra-column", "its progress table has the columns key, type, value, extra" },
+        { "stamped-missing-column", "its progress table has the columns key, type" },
         { "folder", "a folder is in its place" },
     };
 
@@ -111,10 +114,16 @@ public sealed class StoreRecoveryTests : IDisposable
                 File.WriteAllBytes(path, full[..(kind == "truncated-half" ? full.Length / 2 : 60)]);
                 break;
             case "foreign":
-                RawDatabase(path, "CREATE TABLE contacts (name TEXT, phone TEXT); INSERT INTO contacts VALUES ('a', '1')");
+                RawDatabase(path, "CREATE TABLE contacts (name TEXT, phone TEXT); CREATE TABLE notes (text TEXT); INSERT INTO contacts VALUES ('a', '1')");
                 break;
             case "stamped-foreign":
                 RawDatabase(path, "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value) WITHOUT ROWID; PRAGMA application_id = 42");
+                break;
+            case "unstamped-extra-column":
+                RawDatabase(path, "CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL, value, extra)");
+                break;
+            case "stamped-missing-column":
+                RawDatabase(path, $"CREATE TABLE progress (key TEXT PRIMARY KEY NOT NULL, type TEXT NOT NULL); PRAGMA application_id = {StoreSchema.ApplicationId}; PRAGMA user_version = 1");
                 break;
             case "wrong-columns":
                 RawDatabase(path, "CREATE TABLE progress (id INTEGER PRIMARY KEY, data BLOB)");
