@@ -84,6 +84,15 @@ public sealed class Input
     /// <summary>The back key: Escape, or the gamepad's back button.</summary>
     public bool BackPressed => WasPressed(Key.Escape) || GamepadBackPressed;
 
+    /// <summary>
+    /// True when nothing reached the interface this frame: the pointer neither moved nor was
+    /// pressed or held, no key changed, the stick rested and no pad button went down. Such a
+    /// frame cannot have pressed, hovered or focused anything.
+    /// </summary>
+    public bool Quiet =>
+        pointerDelta == Vector2.Zero && !pointerHeld && !pointerPressed && !pointerReleased && gamepadStick == Vector2.Zero
+        && !gamepadConfirmPressed && !gamepadBackPressed && held.SetEquals(previous);
+
     /// <summary>The engine's named axes: "Mouse X" and "Mouse Y" are the pointer's movement this frame, scaled as a mouse axis.</summary>
     public float GetAxis(string name) => name switch
     {

@@ -163,7 +163,11 @@ public sealed class UiSystem
         // Until the next interface step, the game beneath a modal overlay reads no input.
         input.Covered = AnyModal();
         // Presses may have moved or hidden things: lay out again so the picture is current.
-        LayoutNow();
+        // A frame with no input cannot have pressed anything, and the first layout stands.
+        if (!input.Quiet)
+        {
+            LayoutNow();
+        }
     }
 
     /// <summary>
