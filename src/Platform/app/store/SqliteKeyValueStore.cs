@@ -38,6 +38,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private Task? retry;
     private SqliteConnection? regained;
     private volatile bool disposed;
+    private bool closing;
     private bool readFailureLogged;
     private bool waitLogged;
     private string waitReason = "";
@@ -244,6 +245,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 return;
             }
+            closing = true;
             Commit();
             if (!writable && pending.Count > 0 && RetryNow())
             {
@@ -264,6 +266,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             regained?.Dispose();
             Release();
         }
+        // A try in flight finishes before the process may end, so it never leaves half a new file.
+        retry?.Wait(TimeSpan.FromSeconds(10));
     }
 
     // SQLite keeps no NaN; it is stored as NULL and read back as NaN.
@@ -422,7 +426,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void StartRetry()
     {
-        if (IsNewerVersion || RetryInterval is not { } interval || retry is { IsCompleted: false })
+        if (closing || IsNewerVersion || RetryInterval is not { } interval || retry is { IsCompleted: false })
         {
             return;
         }
