@@ -111,7 +111,8 @@ public sealed class StoreAccessTests : IDisposable
     [Fact]
     public void A_commit_that_fails_mid_run_keeps_its_values_until_the_file_takes_writes_again()
     {
-        using var store = Open();
+        using var store = folder.Open();
+        store.RetryInterval = TimeSpan.FromMilliseconds(5);
         store.SetInt("Level", 1);
         store.Commit();
         using (var other = Raw())
@@ -126,10 +127,14 @@ public sealed class StoreAccessTests : IDisposable
             Assert.Equal(2, store.GetInt("Level"));
             store.Commit();
         }
-        Assert.True(store.RetryNow());
-        store.Commit();
-        Assert.True(store.CanSave);
-        Assert.Equal(0, store.PendingCount);
+        // The background tries get the file back once the other program lets go.
+        Assert.True(SpinWait.SpinUntil(
+            () =>
+            {
+                store.Commit();
+                return store.CanSave && store.PendingCount == 0;
+            },
+            TimeSpan.FromSeconds(60)));
         Assert.Equal((2L, 300L), (RawValue("Level"), RawValue("TotalEarning")));
         Assert.Collection(
             folder.Lines.Lines,
@@ -192,20 +197,102 @@ public sealed class StoreAccessTests : IDisposable
         }
     }
 
-    [Fact]
-    public void What_is_lost_at_quit_is_named_in_key_order_twenty_at_most()
+    [Theory]
+    [InlineData(25, ", ...")]
+    [InlineData(20, "")]
+    public void What_is_lost_at_quit_is_named_in_key_order_twenty_at_most(int lost, string more)
     {
         Seed(("Level", 1));
         RawExecute($"PRAGMA user_version = {StoreSchema.Version + 1}");
         using (var store = Open())
         {
-            for (var i = 24; i >= 0; i--)
+            for (var i = lost - 1; i >= 0; i--)
             {
                 store.SetInt($"k{i:00}", i);
             }
         }
         var named = string.Join(", ", Enumerable.Range(0, 20).Select(i => $"k{i:00}"));
-        Assert.Contains(folder.Lines.Lines, l => l.StartsWith("Progress not saved: 25 values could not be written to ", StringComparison.Ordinal) && l.EndsWith($" and are lost: {named}, ....", StringComparison.Ordinal));
+        Assert.Contains(folder.Lines.Lines, l => l.StartsWith($"Progress not saved: {lost} values could not be written to ", StringComparison.Ordinal) && l.EndsWith($" and are lost: {named}{more}.", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Where_no_file_can_be_made_progress_lives_in_memory_until_one_can()
+    {
+        // A file where the data folder should be: nothing can be made inside it.
+        var blocked = Path.Combine(folder.Path, "blocked");
+        File.WriteAllText(blocked, "");
+        using var store = new SqliteKeyValueStore(Path.Combine(blocked, SqliteKeyValueStore.FileName), folder.Log) { RetryInterval = null };
+        Assert.True(store.IsMemoryOnly);
+        Assert.False(store.CanSave);
+        store.SetInt("Level", 2);
+        store.Commit();
+        Assert.Equal([new StoreEntry("Level", StoreValueType.Int, 2)], store.Entries());
+        Assert.Equal(0, store.ReadFailures);
+        Assert.Contains("Progress is kept in memory and written to the file as soon as it can be.", Assert.Single(folder.Lines.Lines));
+
+        File.Delete(blocked);
+        Directory.CreateDirectory(blocked);
+        Assert.True(store.RetryNow());
+        store.Commit();
+        Assert.False(store.IsMemoryOnly);
+        Assert.True(store.CanSave);
+        Assert.Equal(2, store.GetInt("Level"));
+    }
+
+    [Fact]
+    public void The_copy_read_in_place_of_an_unusable_file_is_removed_with_the_store()
+    {
+        Seed(("Level", 3));
+        Directory.CreateDirectory(folder.StoreFile + "-wal");
+        int Copies() => Directory.GetDirectories(Path.GetTempPath(), "stuntyard-snapshot-*").Length;
+        var before = Copies();
+        using (var store = Open())
+        {
+            Assert.Equal(3, store.GetInt("Level"));
+            Assert.Equal(before + 1, Copies());
+        }
+        Assert.Equal(before, Copies());
+    }
+
+    [SkippableFact]
+    public void A_read_only_file_fails_the_write_at_open_is_read_and_is_saved_once_writable()
+    {
+        Seed(("TotalEarning", 40));
+        Skip.IfNot(Chattr("+i"), "needs chattr and the right to make a file immutable");
+        try
+        {
+            using var store = Open();
+            Assert.False(store.CanSave);
+            Assert.Equal(40, store.GetInt("TotalEarning"));
+            Assert.Contains("(the file is read-only)", Assert.Single(folder.Lines.Lines));
+            store.SetInt("TotalEarning", 90);
+            store.Commit();
+            Assert.False(store.RetryNow());
+
+            Assert.True(Chattr("-i"));
+            Assert.True(store.RetryNow());
+            store.Commit();
+            Assert.Equal(90L, RawValue("TotalEarning"));
+        }
+        finally
+        {
+            Chattr("-i");
+        }
+        AssertNothingAside();
+    }
+
+    private bool Chattr(string change)
+    {
+        try
+        {
+            using var chattr = System.Diagnostics.Process.Start("chattr", [change, folder.StoreFile]);
+            chattr.WaitForExit();
+            return chattr.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception)
+        {
+            return false;
+        }
     }
 
     [Fact]

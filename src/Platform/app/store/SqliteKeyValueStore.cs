@@ -41,7 +41,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private bool closing;
     private bool readFailureLogged;
     private bool waitLogged;
-    private string waitReason = "";
+    private string? waitReason;
 
     public SqliteKeyValueStore(string path, DiagnosticLog log)
     {
@@ -109,9 +109,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void SetString(string key, string value) => Set(key, StoreValueType.Text, value ?? string.Empty);
 
+    // A null key is refused by the pending sets' dictionary, before the file is asked.
     public bool HasKey(string key)
     {
-        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             return pending.ContainsKey(key) || ReadCommitted(key) is not null;
@@ -199,7 +199,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 // The values stay pending; reads still go to this connection, and the file is
                 // tried afresh in the background, so a lock held for long never stalls a frame.
                 writable = false;
-                waitReason = $"it could not be written ({Describe(e)})";
                 waitLogged = true;
                 log.Info($"The progress store {FilePath} could not be written ({Describe(e)}); what was set stays in memory and is written once the file takes writes again.");
                 StartRetry();
@@ -275,7 +274,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private bool Get(string key, StoreValueType type, out object value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             var entry = pending.TryGetValue(key, out var p) ? p : ReadCommitted(key);
@@ -291,7 +289,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void Set(string key, StoreValueType type, object value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
