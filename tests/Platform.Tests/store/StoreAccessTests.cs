@@ -52,9 +52,9 @@ public sealed class StoreAccessTests : IDisposable
     }
 
     [Theory]
-    [InlineData("-wal")]
-    [InlineData("-shm")]
-    public void A_folder_in_place_of_the_journal_leaves_the_progress_readable_and_it_is_saved_once_removed(string journal)
+    [InlineData("-wal", "the file cannot be opened")]
+    [InlineData("-shm", "the file is read-only")]
+    public void A_folder_in_place_of_the_journal_leaves_the_progress_readable_and_it_is_saved_once_removed(string journal, string reason)
     {
         Seed(("TotalEarning", 900), ("Vehicle2", 1));
         var blocker = folder.StoreFile + journal;
@@ -66,7 +66,8 @@ public sealed class StoreAccessTests : IDisposable
             Assert.False(store.CanSave);
             Assert.Null(store.MovedAsidePath);
             // Said at once: this is no passing lock.
-            Assert.Matches(@"cannot be written now \(the file .+\)\. Its progress is read as it is", Assert.Single(folder.Lines.Lines));
+            var said = Assert.Single(folder.Lines.Lines);
+            Assert.True(said.Contains($"cannot be written now ({reason}). Its progress is read as it is", StringComparison.Ordinal), said);
             store.SetInt("TotalEarning", 1000);
             store.Commit();
             Assert.False(store.RetryNow());
@@ -175,6 +176,15 @@ public sealed class StoreAccessTests : IDisposable
     }
 
     [Fact]
+    public void Opening_a_current_store_writes_nothing()
+    {
+        Seed(("Level", 5));
+        using var store = Open();
+        Assert.Equal(5, store.GetInt("Level"));
+        Assert.Equal(0, new FileInfo(folder.StoreFile + "-wal").Length);
+    }
+
+    [Fact]
     public void At_quit_the_journal_is_folded_into_the_file()
     {
         using (var store = folder.Open())
@@ -257,13 +267,20 @@ public sealed class StoreAccessTests : IDisposable
     [SkippableFact]
     public void A_read_only_file_fails_the_write_at_open_is_read_and_is_saved_once_writable()
     {
-        Seed(("TotalEarning", 40));
+        Seed(("TotalEarning", 40), ("Level", 2));
+        // A value only in the journal, not yet folded into the file, is read too.
+        using var writer = Raw();
+        using (var c = writer.CreateCommand())
+        {
+            c.CommandText = "PRAGMA wal_autocheckpoint = 0; UPDATE progress SET value = 3 WHERE key = 'Level'";
+            c.ExecuteNonQuery();
+        }
         Skip.IfNot(Chattr("+i"), "needs chattr and the right to make a file immutable");
         try
         {
             using var store = Open();
             Assert.False(store.CanSave);
-            Assert.Equal(40, store.GetInt("TotalEarning"));
+            Assert.Equal((40, 3), (store.GetInt("TotalEarning"), store.GetInt("Level")));
             Assert.Contains("(the file is read-only)", Assert.Single(folder.Lines.Lines));
             store.SetInt("TotalEarning", 90);
             store.Commit();

@@ -90,6 +90,26 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.True(store.CanSave);
     }
 
+    [Fact]
+    public void A_file_moved_aside_takes_its_journal_leaves_no_index_and_never_takes_a_name_in_use()
+    {
+        var path = folder.StoreFile;
+        File.WriteAllText(path, "first");
+        File.WriteAllText(path + "-wal", "first journal");
+        File.WriteAllText(path + "-shm", "index");
+        var first = StoreFileCheck.MoveAside(path);
+        Assert.Equal("first journal", File.ReadAllText(first + "-wal"));
+        Assert.False(File.Exists(path + "-wal") || File.Exists(path + "-shm") || File.Exists(first + "-shm"));
+
+        // Only the journal of the first is left under its name: the next file still gets a name of its own.
+        File.Delete(first);
+        File.WriteAllText(path, "second");
+        File.WriteAllText(path + "-wal", "second journal");
+        var second = StoreFileCheck.MoveAside(path);
+        Assert.NotEqual(first, second);
+        Assert.Equal(("first journal", "second", "second journal"), (File.ReadAllText(first + "-wal"), File.ReadAllText(second), File.ReadAllText(second + "-wal")));
+    }
+
     private byte[] MakeBadFile(string kind)
     {
         var path = folder.StoreFile;

@@ -20,7 +20,7 @@ internal enum StoreFileState
 }
 
 /// <summary>The verdict on a store file, with a connection to read it when there is one; <see cref="Busy"/> when another program holds its lock.</summary>
-internal sealed record StoreProbe(StoreFileState State, string Reason, SqliteConnection? Connection = null, bool Busy = false);
+internal sealed record StoreProbe(StoreFileState State, string Reason = "", SqliteConnection? Connection = null, bool Busy = false);
 
 /// <summary>
 /// Opens a store file and decides what it is before the game relies on it. Only a file that is
@@ -60,7 +60,7 @@ internal static class StoreFileCheck
                 return new StoreProbe(StoreFileState.Newer, $"it was written by a newer version of the game (store version {version.ToString(CultureInfo.InvariantCulture)}, this one knows {StoreSchema.Version.ToString(CultureInfo.InvariantCulture)})", OpenReadOnly(path));
             }
             Prepare(connection, version);
-            return new StoreProbe(StoreFileState.Ready, "", connection);
+            return new StoreProbe(StoreFileState.Ready, Connection: connection);
         }
         catch (SqliteException e)
         {
