@@ -5,8 +5,6 @@ namespace StuntYard.Platform.App;
 /// <summary>Reaches the app services of an engine, each made on first use so a bare engine has them.</summary>
 public static class AppServices
 {
-    public static Screen Screen(this Engine engine) => engine.Services.GetOrAdd(() => new Screen());
-
     public static AppService App(this Engine engine) => engine.Services.GetOrAdd(() => new AppService(engine));
 
     public static SocialService Social(this Engine engine) => engine.Services.GetOrAdd(() => new SocialService(engine));
@@ -17,8 +15,6 @@ public static class AppServices
 
     /// <summary>The "can't be saved" notice, drawn whenever the store cannot save.</summary>
     public static SaveNotice SaveNotice(this Engine engine) => engine.Services.GetOrAdd(() => new SaveNotice(engine));
-
-    public static Screen Screen(this Component component) => component.Engine.Screen();
 
     public static AppService App(this Component component) => component.Engine.App();
 

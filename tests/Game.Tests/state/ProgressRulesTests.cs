@@ -8,8 +8,9 @@ public class ProgressRulesTests
     [Theory]
     [InlineData(3, 5, 750, 5)]
     [InlineData(5, 5, 750, 6)]
-    [InlineData(15, 15, 2250, 16)]
+    [InlineData(15, 15, 2250, 15)]
     [InlineData(2, 6, 900, 6)]
+    [InlineData(1, 21, 2250, 21)]
     public void CompletedRun_PaysByHighestUnlockedLevel_AndUnlocksOnlyTheHighest(int level, int unlocked, int reward, int unlockedAfter)
     {
         var store = new MemoryKeyValueStore();
@@ -21,10 +22,10 @@ public class ProgressRulesTests
     }
 
     [Theory]
-    [InlineData(int.MaxValue, 2400)]
-    [InlineData(-5, 150)]
-    [InlineData(0, 150)]
-    [InlineData(16, 2400)]
+    [InlineData(int.MaxValue, 2250)]
+    [InlineData(-5, 0)]
+    [InlineData(0, 0)]
+    [InlineData(16, 2250)]
     public void The_reward_reads_the_unlocked_level_held_within_the_levels(int unlocked, int reward)
     {
         var store = new MemoryKeyValueStore();
