@@ -43,7 +43,14 @@ public sealed class StoreAccessTests : IDisposable
         Assert.Contains("kept in memory", line);
         AssertNothingAside();
 
-        hold.Rollback();
+        // The other program's own commit is seen at once: a file that is only locked is read live.
+        using (var change = other.CreateCommand())
+        {
+            change.CommandText = "UPDATE progress SET value = 2 WHERE key = 'GDPRShown'";
+            change.ExecuteNonQuery();
+        }
+        hold.Commit();
+        Assert.Equal(2, store.GetInt("GDPRShown"));
         Assert.True(store.RetryNow());
         store.Commit();
         Assert.True(store.CanSave);
