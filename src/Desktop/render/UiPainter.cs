@@ -58,7 +58,7 @@ internal sealed class UiPainter : IDisposable
         var path = FontPaths.FirstOrDefault(File.Exists);
         if (path is not null)
         {
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2713, 0x2717, 0x2190, 0x2192, 0x2191, 0x2193, 0x25B6, 0x2605, 0x2022, 0x2026]).ToArray();
+            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2713, 0x2717, 0x2190, 0x2192, 0x2191, 0x2193, 0x25B6, 0x2605, 0x2022, 0x2026, 0x2699]).ToArray();
             font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
             ownFont = font.Texture.Id != 0;
         }
