@@ -38,13 +38,34 @@ public sealed class WindowHost
     internal static int Run(Engine engine, WindowOptions options, Func<bool>? beforeFrame, Action<Renderer>? opened) =>
         new WindowHost(engine, options).Loop(beforeFrame, opened);
 
+    /// <summary>A window asked larger than its monitor is made to fit it: it could not be seen whole anyway.</summary>
+    private static void ClampToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w > 0 && h > 0 && (Raylib.GetScreenWidth() > w || Raylib.GetScreenHeight() > h))
+        {
+            Raylib.SetWindowSize(Math.Min(Raylib.GetScreenWidth(), w), Math.Min(Raylib.GetScreenHeight(), h));
+        }
+    }
+
     private int Loop(Func<bool>? beforeFrame, Action<Renderer>? opened)
     {
+        if (!DisplayConnectionWatch.CanConnect())
+        {
+            throw new WindowUnavailableException();
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Every later call would touch a window that is not there.
+            throw new WindowUnavailableException();
+        }
         try
         {
+            ClampToMonitor();
             Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             // Raylib's own cap waits a fixed time after each frame; the pacer keeps a schedule.
