@@ -60,7 +60,7 @@ internal sealed class BenchCourse
 
     public Scene Scene => Engine.Scenes.Active!;
 
-    public PhysicsWorld World => PhysicsWorld.Of(Scene);
+    public PhysicsWorld World => Scene.Physics();
 
     private void Build(Scene scene)
     {

@@ -19,7 +19,7 @@ public sealed partial class AdsPluginScript
 
     public void ShowStartUpGDPRComplince()
     {
-        var dialog = ConsentKit.Of(engine).CreateTermsOfServiceDialog()
+        var dialog = engine.Consent().CreateTermsOfServiceDialog()
             .SetTermsOfServiceLink(termAndServicesLink)
             .SetPrivacyPolicyLink(privacyPolicyLink);
         dialog.Show(TermsOfServiceDialogClosed);
@@ -58,7 +58,7 @@ public sealed partial class AdsPluginScript
     /// <summary>Each open dialog has its own routine, and each sets the flag from the stored answer when its dialog closes.</summary>
     private IEnumerator ShowGDPRConsentDialogAndWait()
     {
-        var kit = ConsentKit.Of(engine);
+        var kit = engine.Consent();
         var dialog = kit.CreateConsentDialog()
             .AddSectionWithToggle(ADS_PERSONALIZATION_CONSENT, AdsSectionTitle, AdsSectionDescription, StoredConsent != ConsentState.No)
             .AddPrivacyPolicies(
@@ -72,5 +72,5 @@ public sealed partial class AdsPluginScript
     }
 
     /// <summary>The player's last answer in the consent dialog, kept by the consent package across runs.</summary>
-    private ConsentState StoredConsent => ConsentKit.Of(engine).GetConsentState(ADS_PERSONALIZATION_CONSENT);
+    private ConsentState StoredConsent => engine.Consent().GetConsentState(ADS_PERSONALIZATION_CONSENT);
 }

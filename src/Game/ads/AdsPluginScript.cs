@@ -47,9 +47,9 @@ public sealed partial class AdsPluginScript : Component
     /// <summary>The live service. Every caller reads it without checks; only the service writes it.</summary>
     public static AdsPluginScript Instance => instance!;
 
-    private VeltaMobileAds Velta => VeltaMobileAds.Of(engine);
+    private VeltaMobileAds Velta => engine.MobileAds();
 
-    private TidewellAds Tidewell => TidewellAds.Of(engine);
+    private TidewellAds Tidewell => engine.Tidewell();
 
     protected override void Awake()
     {

@@ -19,11 +19,11 @@ public sealed class StartScene : SceneDefinition
     public override void Build(Scene scene)
     {
         StoredSettings.Apply(scene.Engine);
-        LongToast.Of(scene.Engine);
+        scene.Engine.LongToast();
         ServiceOverlays.Install(scene.Engine);
         // The dialogs' terms and privacy pages leave the game: a grown-up opens them.
         var engine = scene.Engine;
-        ConsentKit.Of(engine).OpenUrl = url => engine.Gate().OpenAddress(url, GameLinks.WebPageReason);
+        engine.Consent().OpenUrl = url => engine.Gate().OpenAddress(url, GameLinks.WebPageReason);
         var ads = scene.CreateObject("AdsPlugin").AddComponent<AdsPluginScript>();
         ads.privacyPolicyLink = PrivacyPolicyLinks.GamePrivacyPolicy;
         ads.termAndServicesLink = PrivacyPolicyLinks.GameTermsOfService;

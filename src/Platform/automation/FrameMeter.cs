@@ -36,7 +36,7 @@ public sealed class FrameMeter : IDisposable
     public void MirrorActiveScene()
     {
         mirror?.Dispose();
-        mirror = engine.Scenes.Active is { } scene ? new BareWorld(PhysicsWorld.Of(scene)) : null;
+        mirror = engine.Scenes.Active is { } scene ? new BareWorld(scene.Physics()) : null;
     }
 
     /// <summary>Takes the figures of the frame that just ran; call before the next frame.</summary>

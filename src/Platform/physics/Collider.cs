@@ -58,7 +58,7 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable()
     {
-        World = PhysicsWorld.Of(Scene);
+        World = Scene.Physics();
         World.AddCollider(this);
     }
 

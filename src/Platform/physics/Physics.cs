@@ -7,7 +7,7 @@ namespace StuntYard.Platform.Physics;
 public static class Physics
 {
     public static bool Raycast(Scene scene, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, RaycastOptions options = RaycastOptions.None) =>
-        PhysicsWorld.Of(scene).Raycast(origin, direction, maxDistance, out hit, options);
+        scene.Physics().Raycast(origin, direction, maxDistance, out hit, options);
 
     public static bool Raycast(Scene scene, Vector3 origin, Vector3 direction, out RaycastHit hit) =>
         Raycast(scene, origin, direction, float.PositiveInfinity, out hit);

@@ -38,9 +38,6 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         scene.MoveWatcher = this;
     }
 
-    /// <summary>The world of the scene, made on first use.</summary>
-    public static PhysicsWorld Of(Scene scene) => scene.GetSystem(s => new PhysicsWorld(s));
-
     internal World Jitter { get; }
 
     /// <summary>A bare mirror stepped just before each step of this world, when a bench asks for one.</summary>

@@ -190,7 +190,7 @@ public sealed class Rigidbody : Component
 
     protected internal override void OnEnable()
     {
-        World = PhysicsWorld.Of(Scene);
+        World = Scene.Physics();
         World.AddRigidbody(this);
     }
 

@@ -22,9 +22,6 @@ public sealed class AdEventWorker
         engine.SetFrameHook(FrameHook.AdEvents, DeliverDue);
     }
 
-    /// <summary>The worker of this engine, made on first use.</summary>
-    public static AdEventWorker Of(Engine engine) => engine.Services.GetOrAdd(() => new AdEventWorker(engine));
-
     /// <summary>The thread the last deliveries ran on.</summary>
     public int LastDeliveryThreadId { get; private set; }
 

@@ -22,9 +22,6 @@ public sealed class ConsentKit
         OpenUrl = url => engine.App().OpenUrl(url);
     }
 
-    /// <summary>The package of this engine, made on first use.</summary>
-    public static ConsentKit Of(Engine engine) => engine.Services.GetOrAdd(() => new ConsentKit(engine));
-
     public Engine Engine { get; }
 
     /// <summary>Opens an address from a dialog's link; the app's address opener unless replaced.</summary>

@@ -11,9 +11,6 @@ public sealed class LongToast(Engine engine)
     private readonly List<string> shown = [];
     private double until = double.NegativeInfinity;
 
-    /// <summary>The plugin's shared instance of this engine, made on first use.</summary>
-    public static LongToast Of(Engine engine) => engine.Services.GetOrAdd(() => new LongToast(engine));
-
     /// <summary>Every text shown so far, in order.</summary>
     public IReadOnlyList<string> Shown => shown;
 

@@ -29,8 +29,8 @@ public sealed class ServiceOverlays
 
     private ServiceOverlays(Engine engine)
     {
-        var velta = VeltaMobileAds.Of(engine);
-        var kit = ConsentKit.Of(engine);
+        var velta = engine.MobileAds();
+        var kit = engine.Consent();
         Engine = engine;
         Root = engine.Scenes.Persistent.CreateObject("AdAndConsentOverlays");
 

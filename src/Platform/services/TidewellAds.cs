@@ -24,7 +24,7 @@ public sealed class TidewellAds
     public TidewellAds(Engine engine, AdsOptions options)
     {
         Options = options;
-        Worker = AdEventWorker.Of(engine);
+        Worker = engine.AdEvents();
         random = new Random(options.Seed ^ 0x5EED);
         Worker.After(options.StartUpSeconds, () =>
         {
@@ -32,10 +32,6 @@ public sealed class TidewellAds
             DidInitialize?.Invoke(true);
         });
     }
-
-    /// <summary>The network of this engine, made with the engine's ad options on first use.</summary>
-    public static TidewellAds Of(Engine engine) =>
-        engine.Services.GetOrAdd(() => new TidewellAds(engine, engine.Services.GetOrAdd(() => new AdsOptions())));
 
     public event Action<bool>? DidInitialize;
 

@@ -25,13 +25,9 @@ public sealed class VeltaMobileAds
     {
         Engine = engine;
         Options = options;
-        Worker = AdEventWorker.Of(engine);
+        Worker = engine.AdEvents();
         random = new Random(options.Seed);
     }
-
-    /// <summary>The network of this engine, made with the engine's ad options on first use.</summary>
-    public static VeltaMobileAds Of(Engine engine) =>
-        engine.Services.GetOrAdd(() => new VeltaMobileAds(engine, engine.Services.GetOrAdd(() => new AdsOptions())));
 
     public Engine Engine { get; }
 

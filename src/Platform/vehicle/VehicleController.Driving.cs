@@ -59,7 +59,7 @@ public sealed partial class VehicleController
         {
             ref var w = ref wheels[i];
             var mount = pos + Vector3.Transform(WheelPositions[i], rot);
-            w.Grounded = PhysicsWorld.Of(scene).Raycast(mount, -up, reach, out var hit, RaycastOptions.StaticOnly);
+            w.Grounded = scene.Physics().Raycast(mount, -up, reach, out var hit, RaycastOptions.StaticOnly);
             if (!w.Grounded)
             {
                 w.Compression = 0;

@@ -153,7 +153,7 @@ public sealed class AdServiceTests
         var before = game.Velta.Requests.Count(r => r.Kind == "rewarded");
 
         game.Ads.ShowRewardedAd();
-        Assert.Equal([AdsPluginScript.NoVideoToast], LongToast.Of(game.Engine).Shown);
+        Assert.Equal([AdsPluginScript.NoVideoToast], game.Engine.LongToast().Shown);
         Assert.Equal(before + 1, game.Velta.Requests.Count(r => r.Kind == "rewarded"));
         Assert.NotSame(held, game.Ads.rewardedAd);
         Assert.Equal("Rewarded ad is not ready yet", game.Log.Lines[^1]);
@@ -187,7 +187,7 @@ public sealed class AdServiceTests
 
         Assert.Equal(1, game.Log.Count("HandleRewardedAdRewarded event received for 10 coins"));
         Assert.Equal([mainThread], paidOn);
-        Assert.NotEqual(mainThread, AdEventWorker.Of(game.Engine).LastDeliveryThreadId);
+        Assert.NotEqual(mainThread, game.Engine.AdEvents().LastDeliveryThreadId);
 
         game.Click("Close Ad");
         game.Host.Frames(2);

@@ -44,9 +44,9 @@ internal sealed class AdsFixture : IDisposable
 
     public AdsPluginScript Ads => AdsPluginScript.Instance;
 
-    public VeltaMobileAds Velta => VeltaMobileAds.Of(Engine);
+    public VeltaMobileAds Velta => Engine.MobileAds();
 
-    public TidewellAds Tidewell => TidewellAds.Of(Engine);
+    public TidewellAds Tidewell => Engine.Tidewell();
 
     public AdsOptions Options => Engine.Services.Get<AdsOptions>();
 

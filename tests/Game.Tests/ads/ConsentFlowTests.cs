@@ -13,7 +13,7 @@ public sealed class ConsentFlowTests
     {
         using var game = new AdsFixture(termsAccepted: false);
         game.Host.Frames(3);
-        var terms = Assert.IsType<TermsOfServiceDialog>(ConsentKit.Of(game.Engine).Current);
+        var terms = Assert.IsType<TermsOfServiceDialog>(game.Engine.Consent().Current);
         Assert.Equal(1, game.Store.GetInt(ProgressKeys.GDPRShown));
         Assert.Equal(SceneNames.Start, game.ActiveScene);
         Assert.False(AdsPluginScript.userConsent);
@@ -44,14 +44,14 @@ public sealed class ConsentFlowTests
         game.Host.Frame();
         Assert.Equal(1, game.Log.Count("Accepted Terms of Service"));
         Assert.Equal(SceneNames.Splash, game.ActiveScene);
-        Assert.Null(ConsentKit.Of(game.Engine).Current);
+        Assert.Null(game.Engine.Consent().Current);
     }
 
     [Fact]
     public void LaterStart_ShowsNoDialog_AndGoesStraightOn()
     {
         using var game = new AdsFixture(termsAccepted: true);
-        Assert.Null(ConsentKit.Of(game.Engine).Current);
+        Assert.Null(game.Engine.Consent().Current);
         Assert.Equal(SceneNames.Splash, game.ActiveScene);
         Assert.Equal(1, game.Log.Count("Accepted Terms of Service"));
         Assert.True(AdsPluginScript.userConsent);
@@ -67,7 +67,7 @@ public sealed class ConsentFlowTests
         }
         using var again = new AdsFixture(termsAccepted: false, store: store);
         Assert.Equal(SceneNames.Splash, again.ActiveScene);
-        Assert.Null(ConsentKit.Of(again.Engine).Current);
+        Assert.Null(again.Engine.Consent().Current);
     }
 
     [Theory]
@@ -78,7 +78,7 @@ public sealed class ConsentFlowTests
         using var game = new AdsFixture();
         game.Ads.ShowPrivacyDialog();
         game.Host.Frame();
-        var dialog = Assert.IsType<ConsentDialog>(ConsentKit.Of(game.Engine).Current);
+        var dialog = Assert.IsType<ConsentDialog>(game.Engine.Consent().Current);
         var section = Assert.Single(dialog.Sections);
         Assert.Equal((AdsPluginScript.ADS_PERSONALIZATION_CONSENT, "Ads Personalization", true), (section.Id, section.Title, section.IsOn));
         Assert.Equal(
@@ -92,7 +92,7 @@ public sealed class ConsentFlowTests
         game.Click(dialog.CloseLabel);
         game.Host.Frame();
         Assert.Equal(leaveOn, AdsPluginScript.userConsent);
-        Assert.Equal(stored, ConsentKit.Of(game.Engine).GetConsentState(AdsPluginScript.ADS_PERSONALIZATION_CONSENT));
+        Assert.Equal(stored, game.Engine.Consent().GetConsentState(AdsPluginScript.ADS_PERSONALIZATION_CONSENT));
         game.Ads.RequestInterstitial();
         Assert.Equal(npa, game.LastRequest("interstitial").Extras["npa"]);
     }
@@ -118,12 +118,12 @@ public sealed class ConsentFlowTests
         // Saving the dialog again without touching it keeps the answer.
         restarted.Ads.ShowPrivacyDialog();
         restarted.Host.Frame();
-        var dialog = Assert.IsType<ConsentDialog>(ConsentKit.Of(restarted.Engine).Current);
+        var dialog = Assert.IsType<ConsentDialog>(restarted.Engine.Consent().Current);
         Assert.False(Assert.Single(dialog.Sections).IsOn);
         restarted.Click("Save and Close");
         restarted.Host.Frame();
         Assert.False(AdsPluginScript.userConsent);
-        Assert.Equal(ConsentState.No, ConsentKit.Of(restarted.Engine).GetConsentState(AdsPluginScript.ADS_PERSONALIZATION_CONSENT));
+        Assert.Equal(ConsentState.No, restarted.Engine.Consent().GetConsentState(AdsPluginScript.ADS_PERSONALIZATION_CONSENT));
     }
 
     [Fact]
@@ -134,7 +134,7 @@ public sealed class ConsentFlowTests
         Assert.Null(game.Engine.Services.Find<TidewellAds>());
         Assert.DoesNotContain("didInitialize: True", game.Log.Lines);
 
-        game.Click(Assert.IsType<TermsOfServiceDialog>(ConsentKit.Of(game.Engine).Current).CloseLabel);
+        game.Click(Assert.IsType<TermsOfServiceDialog>(game.Engine.Consent().Current).CloseLabel);
         game.Settle();
         Assert.True(game.Tidewell.IsInitialized);
         Assert.Contains("didInitialize: True", game.Log.Lines);
@@ -145,7 +145,7 @@ public sealed class ConsentFlowTests
     {
         using var game = new AdsFixture();
         var opened = new List<string>();
-        ConsentKit.Of(game.Engine).OpenUrl = opened.Add;
+        game.Engine.Consent().OpenUrl = opened.Add;
         game.Ads.ShowPrivacyDialog();
         game.Host.Frame();
         game.Click("Privacy Policy 3");

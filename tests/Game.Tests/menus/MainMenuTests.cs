@@ -109,7 +109,7 @@ public sealed class MainMenuTests : IDisposable
     {
         fixture.Enter();
 
-        Assert.Contains(VeltaMobileAds.Of(fixture.Engine).Requests, r => r.AdUnitId == MedaitionSetting.veltaBannerAdId);
+        Assert.Contains(fixture.Engine.MobileAds().Requests, r => r.AdUnitId == MedaitionSetting.veltaBannerAdId);
     }
 
     [Fact]

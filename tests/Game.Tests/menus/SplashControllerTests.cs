@@ -18,7 +18,7 @@ public sealed class SplashControllerTests : IDisposable
     {
         fixture.Enter();
         Assert.Equal(SleepTimeout.NeverSleep, fixture.Engine.Screen().SleepTimeout);
-        Assert.Equal([MedaitionSetting.veltaIntertetitalAdId, MedaitionSetting.veltaRewardedAdId], VeltaMobileAds.Of(fixture.Engine).Requests.Select(r => r.AdUnitId));
+        Assert.Equal([MedaitionSetting.veltaIntertetitalAdId, MedaitionSetting.veltaRewardedAdId], fixture.Engine.MobileAds().Requests.Select(r => r.AdUnitId));
 
         fixture.Host.RunFor(3.4f);
         Assert.Equal(MenuFixture.UnderTest, fixture.ActiveScene);

@@ -35,7 +35,7 @@ internal sealed class WholeGame : IDisposable
 
     public MemoryLogSink Log => Game.Log;
 
-    public VeltaMobileAds Ads => VeltaMobileAds.Of(Engine);
+    public VeltaMobileAds Ads => Engine.MobileAds();
 
     /// <summary>Starts the game and plays the scenario file to its end; the failure line, or null when every step held.</summary>
     public string? Play(string scenarioFile) => PlayText(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scenarios", scenarioFile)), scenarioFile);

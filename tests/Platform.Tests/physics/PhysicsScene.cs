@@ -18,7 +18,7 @@ internal sealed class PhysicsScene
 
     public Scene Scene => Fixture.Scene;
 
-    public PhysicsWorld World => PhysicsWorld.Of(Scene);
+    public PhysicsWorld World => Scene.Physics();
 
     public void Frames(int n) => Fixture.Frames(n);
 

@@ -9,7 +9,7 @@ public class LongToastTests
     public void Toast_IsDrawnForTheLongTime_ThenGoes()
     {
         var fx = new ServicesFixture();
-        var toast = LongToast.Of(fx.Engine);
+        var toast = fx.Engine.LongToast();
         toast.ShowToastLong("hello");
         Assert.Equal("hello", toast.Current);
         fx.RunFor(LongToast.LongSeconds - 0.1);

@@ -14,7 +14,7 @@ public class ServiceOverlayDrawingTests
     {
         var ui = new UiFixture();
         var overlays = ServiceOverlays.Install(ui.Engine);
-        var kit = ConsentKit.Of(ui.Engine);
+        var kit = ui.Engine.Consent();
         var opened = new List<string>();
         kit.OpenUrl = opened.Add;
         var closed = 0;
@@ -53,7 +53,7 @@ public class ServiceOverlayDrawingTests
         var clicks = 0;
         canvasButton!.OnClick.AddListener(() => clicks++);
         var overlays = ServiceOverlays.Install(ui.Engine);
-        var velta = VeltaMobileAds.Of(ui.Engine);
+        var velta = ui.Engine.MobileAds();
         var ad = velta.CreateInterstitialAd("unit");
         ad.LoadAd(new AdRequest.Builder().Build());
         ui.Frames(60);
@@ -86,7 +86,7 @@ public class ServiceOverlayDrawingTests
     {
         var ui = new UiFixture();
         var overlays = ServiceOverlays.Install(ui.Engine);
-        var kit = ConsentKit.Of(ui.Engine);
+        var kit = ui.Engine.Consent();
         var dialog = kit.CreateConsentDialog().AddSectionWithToggle("Ads", "Ads Personalization", "Tailored ads.", true).AddPrivacyPolicies("https://a.example");
         dialog.ShowAndWait();
         ui.Frames(1);
@@ -120,7 +120,7 @@ public class ServiceOverlayDrawingTests
     {
         var ui = new UiFixture(w, h);
         var overlays = ServiceOverlays.Install(ui.Engine);
-        var banner = VeltaMobileAds.Of(ui.Engine).CreateBannerView("unit", AdSize.Banner, position);
+        var banner = ui.Engine.MobileAds().CreateBannerView("unit", AdSize.Banner, position);
         var events = new List<string>();
         banner.OnAdOpening += (_, _) => events.Add("opening");
         banner.OnAdLeavingApplication += (_, _) => events.Add("leaving");
@@ -139,7 +139,7 @@ public class ServiceOverlayDrawingTests
     {
         var ui = new UiFixture();
         ServiceOverlays.Install(ui.Engine);
-        var ad = VeltaMobileAds.Of(ui.Engine).CreateRewardedAd("unit");
+        var ad = ui.Engine.MobileAds().CreateRewardedAd("unit");
         ad.LoadAd(new AdRequest.Builder().Build());
         ui.Frames(60);
         ad.Show();

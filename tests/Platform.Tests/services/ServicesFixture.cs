@@ -24,11 +24,11 @@ internal sealed class ServicesFixture
 
     public AdsOptions Options => Engine.Services.Get<AdsOptions>();
 
-    public VeltaMobileAds Velta => VeltaMobileAds.Of(Engine);
+    public VeltaMobileAds Velta => Engine.MobileAds();
 
-    public TidewellAds Tidewell => TidewellAds.Of(Engine);
+    public TidewellAds Tidewell => Engine.Tidewell();
 
-    public ConsentKit Consent => ConsentKit.Of(Engine);
+    public ConsentKit Consent => Engine.Consent();
 
     /// <summary>The second network, made now and run until it is up.</summary>
     public TidewellAds StartedTidewell()
