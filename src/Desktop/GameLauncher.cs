@@ -152,6 +152,9 @@ public static class GameLauncher
         };
         Func<bool>? hook = options.RenderBench ? new SceneTour(engine, Console.Out, options.Level).BeforeFrame
             : runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running;
+#if NATIVE_BUILD
+        return WindowHost.Run(engine, window, hook);
+#else
         var warming = false;
         return WindowHost.Run(engine, window, () =>
         {
@@ -163,6 +166,7 @@ public static class GameLauncher
             }
             return hook?.Invoke() ?? true;
         });
+#endif
     }
 
     /// <summary>The game with its build list and the ad networks behaving as asked.</summary>

@@ -5,7 +5,7 @@ namespace StuntYard.Platform.Tests.Core;
 
 public class RoutineTests
 {
-    private sealed class Host : Component
+    internal sealed class Host : Component
     {
     }
 
