@@ -152,7 +152,7 @@ public static class GameLauncher
         };
         Func<bool>? hook = options.RenderBench ? new SceneTour(engine, Console.Out, options.Level).BeforeFrame
             : runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running;
-#if NATIVE_BUILD
+#if PRECOMPILED_BUILD
         return WindowHost.Run(engine, window, hook);
 #else
         var warming = false;
