@@ -149,6 +149,8 @@ public static class GameLauncher
             Width = options.Window?.Width ?? WindowOptions.DefaultWidth,
             Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
             Fullscreen = options.Fullscreen,
+            // Benchmarks and scripts keep the size they were written for.
+            SizeFromMonitor = options.Window is null && !options.RenderBench && runner is null,
         };
         Func<bool>? hook = options.RenderBench ? new SceneTour(engine, Console.Out, options.Level).BeforeFrame
             : runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running;

@@ -20,6 +20,11 @@ public static class Program
             Console.Out.Write(CommandLine.Usage);
             return GameLauncher.ExitOk;
         }
+        if (options.Version)
+        {
+            Console.Out.WriteLine($"StuntYard {GameVersion.Text}");
+            return GameLauncher.ExitOk;
+        }
         return GameLauncher.Run(options, Console.Out, Console.Error);
     }
 }

@@ -38,13 +38,35 @@ public sealed class WindowHost
     internal static int Run(Engine engine, WindowOptions options, Func<bool>? beforeFrame, Action<Renderer>? opened) =>
         new WindowHost(engine, options).Loop(beforeFrame, opened);
 
+    /// <summary>A first window of about three quarters of the monitor at 16:9, centred, so a 4K screen does not get a postage stamp.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (mw <= 0 || mh <= 0)
+        {
+            return;
+        }
+        var (w, h) = WindowOptions.SizeForMonitor(mw, mh);
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + ((mh - h) / 2));
+    }
+
     private int Loop(Func<bool>? beforeFrame, Action<Renderer>? opened)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until it has its icon and its size, so the player never sees it jump.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         try
         {
+            WindowIcon.Set();
+            if (options.SizeFromMonitor)
+            {
+                FitToMonitor();
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             // Raylib's own cap waits a fixed time after each frame; the pacer keeps a schedule.
