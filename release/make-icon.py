@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Draws the game's icon (a toy car leaping off a ramp under a star) as icon.png and icon.ico.
+"""Draws the game's icon (a toy car leaping off a ramp under a star) as icon.png, icon.ico and icon.icns.
 
 Only the standard library: shapes are filled at four times the size and averaged down, so the
 edges come out smooth. Run it again after changing a shape; both files are committed.
@@ -104,9 +104,17 @@ def ico(png_bytes):
     return struct.pack("<HHH", 0, 1, 1) + struct.pack("<BBBBHHII", 0, 0, 0, 0, 1, 32, len(png_bytes), 22) + png_bytes
 
 
+def icns(png_bytes):
+    # One 256-pixel PNG element ("ic08"), which macOS reads since 10.5.
+    element = b"ic08" + struct.pack(">I", 8 + len(png_bytes)) + png_bytes
+    return b"icns" + struct.pack(">I", 8 + len(element)) + element
+
+
 if __name__ == "__main__":
     data = png(render())
     with open("icon.png", "wb") as f:
         f.write(data)
     with open("icon.ico", "wb") as f:
         f.write(ico(data))
+    with open("icon.icns", "wb") as f:
+        f.write(icns(data))
