@@ -38,41 +38,41 @@ internal sealed class UiPainter : IDisposable
     private bool solidOn;
     private bool blendOff;
     private readonly FontMetrics metrics = FontMetrics.Default;
-    private readonly int[] codepoints = [.. FontMetrics.Codepoints];
     private readonly Stack<Platform.Ui.Rect> clips = new();
+    private Task<FontAtlas>? next;
     private Font font;
     private int atlasSize;
 
-    public UiPainter()
+    /// <param name="prepared">The font atlas begun on a worker for the window's size, if any.</param>
+    public UiPainter(Task<FontAtlas>? prepared = null)
     {
+        next = prepared;
         FitAtlas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public Font Font => font;
 
-    /// <summary>
-    /// Rasterises the font at about the largest size the window shows it (64 pixels at
-    /// 1280x720, 96 at 1080p, 192 at 4K), so big titles are not magnified and soft; smaller
-    /// text reads from the atlas's mipmaps. A resize to another step redraws the atlas.
-    /// </summary>
+    /// <summary>Keeps the atlas at the size the window needs; a resize to another step draws it anew.</summary>
     private void FitAtlas(int width, int height)
     {
-        var scale = Math.Max(width / 1280f, height / 720f);
-        var size = Math.Clamp((int)MathF.Ceiling(64f * scale / 32f) * 32, 64, 192);
+        var size = FontAtlas.SizeFor(width, height);
         if (size == atlasSize)
         {
             return;
+        }
+        var prepared = next?.Result;
+        next = null;
+        if (prepared is null || prepared.Size != size)
+        {
+            prepared?.Discard();
+            prepared = FontAtlas.Prepare(size).Result;
         }
         if (atlasSize != 0)
         {
             Raylib.UnloadFont(font);
         }
         atlasSize = size;
-        font = Raylib.LoadFontFromMemory(".ttf", metrics.FontFile, size, codepoints, codepoints.Length);
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        font = prepared.Upload();
     }
 
     /// <summary>The plain-colour shader the boxes use, for other untextured fills.</summary>

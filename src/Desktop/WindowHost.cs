@@ -55,6 +55,9 @@ public sealed class WindowHost
 
     private int Loop(Func<bool>? beforeFrame, Action<Renderer>? opened)
     {
+        // The font's glyphs are drawn while the window opens (for the size asked; a window sized
+        // from the monitor starts over if that needs another size).
+        var font = FontAtlas.Prepare(FontAtlas.SizeFor(options.Width, options.Height));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its icon and its size, so the player never sees it jump.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -78,7 +81,7 @@ public sealed class WindowHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
-            renderer = new Renderer(engine);
+            renderer = new Renderer(engine, font);
             engine.Services.Set(new ScreenCapture());
             engine.App().Opener = new SystemUrlOpener();
             engine.Share().Clipboard = new SystemClipboard(engine.Log);
