@@ -17,9 +17,7 @@ internal sealed class BenchLevel : IDisposable
     /// <summary>Simulated seconds after which a run that never ends is given up.</summary>
     private const double GiveUpSeconds = 1200;
 
-    private readonly FrameSamples frames = new();
-    private readonly FrameSamples physics = new();
-    private readonly FrameSamples render = new();
+    private readonly FrameMeter meter;
     private readonly Stopwatch wall = new();
     private readonly bool window;
     private bool dismissed;
@@ -35,6 +33,8 @@ internal sealed class BenchLevel : IDisposable
         Engine = GameLauncher.NewEngine(store, log, ads);
         AutopilotSwitch.Install(Engine).Enabled = true;
         Engine.Scenes.Load(SceneNames.GamePlay);
+        meter = new FrameMeter(Engine);
+        meter.MirrorActiveScene();
     }
 
     public int Level { get; }
@@ -49,18 +49,12 @@ internal sealed class BenchLevel : IDisposable
     /// <summary>False once the run has ended and the frame loop should stop.</summary>
     public bool BeforeFrame()
     {
-        var loop = Engine.Loop;
-        if (wall.IsRunning)
-        {
-            frames.Add(loop.LastUpdateMilliseconds);
-            physics.Add(loop.LastPhysicsMilliseconds);
-            render.Add(loop.LastDrawMilliseconds);
-        }
-        else
+        meter.AfterFrame();
+        if (!wall.IsRunning)
         {
             wall.Start();
         }
-        if (!dismissed && frames.Count > 0)
+        if (!dismissed && meter.Count > 0)
         {
             // Every component has started after the first frame; now the OK of the objective.
             if (HudCameraScript.instance is not { } controller || controller.Object.Scene != Engine.Scenes.Active)
@@ -81,13 +75,19 @@ internal sealed class BenchLevel : IDisposable
             Level,
             Outcome == "" ? "Unfinished" : Outcome,
             Engine.Time.Time,
-            frames.Count,
-            frames.Percentile(50),
-            frames.Percentile(99),
-            physics.Percentile(50),
-            window ? render.Percentile(50) : null,
+            meter.Count,
+            meter.FrameP50,
+            meter.FrameP99,
+            meter.PhysicsP50,
+            meter.BareP50,
+            meter.AllocBytesPerFrame,
+            window ? meter.RenderP50 : null,
             wall.Elapsed.TotalSeconds);
     }
 
-    public void Dispose() => Engine.Dispose();
+    public void Dispose()
+    {
+        meter.Dispose();
+        Engine.Dispose();
+    }
 }

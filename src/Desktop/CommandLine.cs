@@ -28,6 +28,7 @@ public static class CommandLine
                                 one summary line, exit 1 with the seed, the frame and what broke
           --frames N            number of frames the monkey plays (default 20000)
           --bench               autopilot run of each level, one JSON line per level
+          --bench-scale S D     headless run of a world of S static colliders and D dynamic bodies; one JSON line
           --level N             the level to run (with --bench or --render-bench) or to start
           --render-bench        in the window, show every scene a few seconds; one JSON line per scene (load, frame rate)
           --ad-test             open the developers' ad test panel in place of the splash
@@ -95,6 +96,10 @@ public static class CommandLine
                     break;
                 case "--frames":
                     options = options with { Frames = Int(flag, Value("a number of frames"), 1) };
+                    break;
+                case "--bench-scale":
+                    var statics = Int(flag, Value("a number of static colliders"), 0);
+                    options = options with { BenchScale = (statics, Int(flag, Value("a number of dynamic bodies"), 0)) };
                     break;
                 case "--level":
                     options = options with { Level = Int(flag, Value("a level number"), 1) };

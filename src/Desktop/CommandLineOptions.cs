@@ -39,6 +39,9 @@ public sealed record CommandLineOptions
 
     public bool Bench { get; init; }
 
+    /// <summary>--bench-scale: static colliders and dynamic bodies of a made-up world to time.</summary>
+    public (int Static, int Dynamic)? BenchScale { get; init; }
+
     /// <summary>Level number, counting from 1 (for --bench, or to start there).</summary>
     public int? Level { get; init; }
 

@@ -28,6 +28,11 @@ public static class GameLauncher
         {
             return MonkeyLauncher.Run(options, output, error);
         }
+        if (options.BenchScale is { } scale)
+        {
+            output.WriteLine(BenchScale.Run(scale.Static, scale.Dynamic).ToJson());
+            return ExitOk;
+        }
         if (options.Bench)
         {
             return BenchRun.Run(options, output, error);

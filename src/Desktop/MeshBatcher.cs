@@ -6,7 +6,8 @@ namespace StuntYard.Desktop;
 
 /// <summary>
 /// Keeps draw calls few: everything that stands still is merged into big meshes, one or a few
-/// per square of ground (rebuilt when something joins or leaves), and only what moved lately is
+/// per square of ground (a square is rebuilt when something of it joins or leaves, the others
+/// are left alone, so one crate knocked loose never rebuilds the course), and only what moved lately is
 /// drawn on its own. A piece that appears joins the merged meshes at once; one that moves leaves
 /// them at once and joins again after standing still for a couple of seconds. Squares out of
 /// the camera's view are skipped, so the rasteriser never transforms what cannot be seen, and
@@ -22,21 +23,33 @@ internal sealed class MeshBatcher : IDisposable
 
     private readonly Dictionary<object, Entry> entries = [];
     private readonly List<object> gone = [];
-    private readonly List<Mesh> merged = [];
-    private readonly List<(Vector3 Min, Vector3 Max, bool SeeThrough)> mergedBounds = [];
-    private readonly List<(float Distance, int Index)> order = [];
-    private readonly Dictionary<(int, int), List<Entry>> cells = [];
+    private readonly Dictionary<(int, int), Cell> cells = [];
+    private readonly List<Cell> cellList = [];
+    private readonly List<(float Distance, Mesh Mesh, bool SeeThrough)> order = [];
     private bool batchSeeThrough;
     private readonly Dictionary<MeshGeometry, (Mesh Mesh, int Version, Vector3 Min, Vector3 Max)> single = [];
     private readonly MeshBuilder.Batch batch = new();
     private Scene? scene;
-    private bool dirty;
     private long frame;
 
     /// <summary>Draw calls issued by the last <see cref="Draw"/>.</summary>
     public int DrawCalls { get; private set; }
 
-    public int MergedMeshes => merged.Count;
+    public int MergedMeshes
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in cellList)
+            {
+                n += c.Meshes.Count;
+            }
+            return n;
+        }
+    }
+
+    /// <summary>Squares rebuilt by the last <see cref="Draw"/>.</summary>
+    public int RebuiltCells { get; private set; }
 
     /// <summary>Draws <paramref name="items"/>; <paramref name="viewProjection"/> (renderer space, row vectors) and <paramref name="eye"/> pick and order the merged meshes.</summary>
     public void Draw(Scene active, List<MeshItem> items, LitShader shader, Matrix4x4 viewProjection, Vector3 eye)
@@ -54,21 +67,20 @@ internal sealed class MeshBatcher : IDisposable
                 if (e.Item.PlacementVersion != item.PlacementVersion || e.Item.Color != item.Color || e.GeometryVersion != item.Geometry.Version
                     || !ReferenceEquals(e.Item.Geometry, item.Geometry))
                 {
-                    dirty |= e.Merged;
-                    e.Merged = false;
+                    Leave(e);
                     e.Still = 0;
                 }
-                else if (!e.Merged && ++e.Still >= StillFrames)
+                else if (e.Cell is null && !e.TooBig && ++e.Still >= StillFrames)
                 {
-                    e.Merged = true;
-                    dirty = true;
+                    e.Item = item;
+                    Join(e);
                 }
             }
             else
             {
-                e = new Entry { Merged = true };
+                e = new Entry { Item = item };
                 entries[item.Key] = e;
-                dirty = true;
+                Join(e);
             }
             e.Item = item;
             e.GeometryVersion = item.Geometry.Version;
@@ -80,16 +92,21 @@ internal sealed class MeshBatcher : IDisposable
             if (e.Seen != frame)
             {
                 gone.Add(key);
-                dirty |= e.Merged;
+                Leave(e);
             }
         }
         foreach (var key in gone)
         {
             entries.Remove(key);
         }
-        if (dirty)
+        RebuiltCells = 0;
+        foreach (var cell in cellList)
         {
-            Rebuild();
+            if (cell.Dirty)
+            {
+                Rebuild(cell);
+                RebuiltCells++;
+            }
         }
 
         DrawCalls = 0;
@@ -98,24 +115,26 @@ internal sealed class MeshBatcher : IDisposable
         Rlgl.DisableColorBlend();
         shader.SetColor(Platform.Render.Color.White);
         order.Clear();
-        for (var i = 0; i < merged.Count; i++)
+        foreach (var cell in cellList)
         {
-            var (min, max, _) = mergedBounds[i];
-            if (InView(min, max, viewProjection))
+            foreach (var (mesh, min, max, seeThrough) in cell.Meshes)
             {
-                order.Add((Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye), i));
+                if (InView(min, max, viewProjection))
+                {
+                    order.Add((Vector3.DistanceSquared(Vector3.Clamp(eye, min, max), eye), mesh, seeThrough));
+                }
             }
         }
-        order.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var (_, i) in order)
+        order.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, mesh, seeThrough) in order)
         {
-            Blend(mergedBounds[i].SeeThrough);
-            Raylib.DrawMesh(merged[i], shader.Material, Matrix4x4.Identity);
+            Blend(seeThrough);
+            Raylib.DrawMesh(mesh, shader.Material, Matrix4x4.Identity);
             DrawCalls++;
         }
         foreach (var e in entries.Values)
         {
-            if (e.Merged)
+            if (e.Cell is not null)
             {
                 continue;
             }
@@ -199,63 +218,67 @@ internal sealed class MeshBatcher : IDisposable
         return (min, max);
     }
 
-    private void Rebuild()
+    /// <summary>The still piece joins the merged meshes of the square it stands on.</summary>
+    private void Join(Entry e)
     {
-        dirty = false;
-        foreach (var m in merged)
+        if (e.Item.Geometry.Positions.Length > MeshBuilder.MaxVertices)
         {
-            Raylib.UnloadMesh(m);
+            // Too big to merge: it is drawn on its own.
+            e.TooBig = true;
+            return;
         }
-        merged.Clear();
-        mergedBounds.Clear();
-        batch.Clear();
-        foreach (var list in cells.Values)
+        var at = e.Item.World.Translation;
+        var key = ((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
+        if (!cells.TryGetValue(key, out var cell))
         {
-            list.Clear();
+            cells[key] = cell = new Cell();
+            cellList.Add(cell);
         }
-        foreach (var e in entries.Values)
-        {
-            if (!e.Merged)
-            {
-                continue;
-            }
-            var at = e.Item.World.Translation;
-            var cell = ((int)MathF.Floor(at.X / CellSize), (int)MathF.Floor(at.Z / CellSize));
-            if (!cells.TryGetValue(cell, out var list))
-            {
-                cells[cell] = list = [];
-            }
-            list.Add(e);
-        }
-        foreach (var list in cells.Values)
-        {
-            foreach (var e in list)
-            {
-                var g = e.Item.Geometry;
-                if (batch.VertexCount + g.Positions.Length > MeshBuilder.MaxVertices)
-                {
-                    Flush();
-                }
-                if (g.Positions.Length > MeshBuilder.MaxVertices)
-                {
-                    // Too big to merge: it is drawn on its own.
-                    e.Merged = false;
-                    continue;
-                }
-                batch.Add(g, e.Item.World, e.Item.Color.ToRaylib());
-                batchSeeThrough |= e.Item.Color.A < 1f;
-            }
-            Flush();
-        }
+        cell.Entries.Add(e);
+        cell.Dirty = true;
+        e.Cell = cell;
     }
 
-    private void Flush()
+    /// <summary>The piece moved or went: its square is merged again without it.</summary>
+    private static void Leave(Entry e)
+    {
+        if (e.Cell is not { } cell)
+        {
+            return;
+        }
+        cell.Entries.Remove(e);
+        cell.Dirty = true;
+        e.Cell = null;
+    }
+
+    private void Rebuild(Cell cell)
+    {
+        cell.Dirty = false;
+        foreach (var (mesh, _, _, _) in cell.Meshes)
+        {
+            Raylib.UnloadMesh(mesh);
+        }
+        cell.Meshes.Clear();
+        batch.Clear();
+        foreach (var e in cell.Entries)
+        {
+            var g = e.Item.Geometry;
+            if (batch.VertexCount + g.Positions.Length > MeshBuilder.MaxVertices)
+            {
+                Flush(cell);
+            }
+            batch.Add(g, e.Item.World, e.Item.Color.ToRaylib());
+            batchSeeThrough |= e.Item.Color.A < 1f;
+        }
+        Flush(cell);
+    }
+
+    private void Flush(Cell cell)
     {
         if (batch.VertexCount > 0)
         {
             var (min, max) = Bounds(batch.Positions);
-            mergedBounds.Add((min, max, batchSeeThrough));
-            merged.Add(batch.Upload());
+            cell.Meshes.Add((batch.Upload(), min, max, batchSeeThrough));
         }
         batch.Clear();
         batchSeeThrough = false;
@@ -263,12 +286,14 @@ internal sealed class MeshBatcher : IDisposable
 
     private void Clear()
     {
-        foreach (var m in merged)
+        foreach (var cell in cellList)
         {
-            Raylib.UnloadMesh(m);
+            foreach (var (mesh, _, _, _) in cell.Meshes)
+            {
+                Raylib.UnloadMesh(mesh);
+            }
         }
-        merged.Clear();
-        mergedBounds.Clear();
+        cellList.Clear();
         cells.Clear();
         foreach (var (m, _, _, _) in single.Values)
         {
@@ -284,8 +309,22 @@ internal sealed class MeshBatcher : IDisposable
     {
         public MeshItem Item;
         public int GeometryVersion;
-        public bool Merged;
+
+        /// <summary>The square whose merged meshes hold this piece; null while it is drawn on its own.</summary>
+        public Cell? Cell;
+
+        public bool TooBig;
         public int Still;
         public long Seen;
+    }
+
+    /// <summary>One square of ground: its still pieces and the meshes they are merged into.</summary>
+    private sealed class Cell
+    {
+        public List<Entry> Entries { get; } = [];
+
+        public List<(Mesh Mesh, Vector3 Min, Vector3 Max, bool SeeThrough)> Meshes { get; } = [];
+
+        public bool Dirty { get; set; }
     }
 }

@@ -52,7 +52,7 @@ public sealed class AutopilotLaunchTests : IDisposable
         using var json = JsonDocument.Parse(line);
         var root = json.RootElement;
         Assert.Equal(
-            ["level", "outcome", "sim_seconds", "frames", "frame_ms_p50", "frame_ms_p99", "physics_ms_p50", "render_ms_p50", "wall_seconds", "sim_speed"],
+            ["level", "outcome", "sim_seconds", "frames", "frame_ms_p50", "frame_ms_p99", "physics_ms_p50", "bare_physics_ms_p50", "alloc_bytes_per_frame", "render_ms_p50", "wall_seconds", "sim_speed"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(1, root.GetProperty("level").GetInt32());
         Assert.Equal("LevelComplete", root.GetProperty("outcome").GetString());

@@ -1,8 +1,13 @@
-using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace StuntYard.Game.Bench;
 
-/// <summary>The figures of one level's autopilot run, written as one JSON line.</summary>
+/// <summary>
+/// The figures of one autopilot run of a level (or of one scale world), written as one JSON
+/// line. Frame figures are the whole frame but its drawing; the bare figure is the physics
+/// library alone stepping the same bodies in the same run, so the two can be divided.
+/// </summary>
 public sealed record BenchLine(
     int Level,
     string Outcome,
@@ -11,17 +16,22 @@ public sealed record BenchLine(
     double FrameMsP50,
     double FrameMsP99,
     double PhysicsMsP50,
+    double BarePhysicsMsP50,
+    double AllocBytesPerFrame,
     double? RenderMsP50,
     double WallSeconds)
 {
     /// <summary>Simulated seconds per wall-clock second.</summary>
     public double SimSpeed => WallSeconds > 0 ? SimSeconds / WallSeconds : 0;
 
-    public string ToJson()
-    {
-        var c = CultureInfo.InvariantCulture;
-        var render = RenderMsP50 is { } r ? r.ToString("0.0000", c) : "null";
-        return string.Create(c,
-            $"{{\"level\":{Level},\"outcome\":\"{Outcome}\",\"sim_seconds\":{SimSeconds:0.000},\"frames\":{Frames},\"frame_ms_p50\":{FrameMsP50:0.0000},\"frame_ms_p99\":{FrameMsP99:0.0000},\"physics_ms_p50\":{PhysicsMsP50:0.0000},\"render_ms_p50\":{render},\"wall_seconds\":{WallSeconds:0.000},\"sim_speed\":{SimSpeed:0.0}}}");
-    }
+    /// <summary>Static colliders of a scale world; absent from a level's line.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? StaticColliders { get; init; }
+
+    /// <summary>Dynamic bodies of a scale world; absent from a level's line.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? DynamicBodies { get; init; }
+
+    /// <summary>One line of JSON; a figure that is not a number (NaN, infinity) throws rather than writing a line no reader accepts.</summary>
+    public string ToJson() => JsonSerializer.Serialize(this, BenchLineJson.Default.BenchLine);
 }

@@ -46,6 +46,9 @@ public sealed class FrameLoop
     /// <summary>Milliseconds the last frame spent drawing.</summary>
     public double LastDrawMilliseconds { get; private set; }
 
+    /// <summary>Milliseconds of the whole last frame but its drawing: update, physics, routines, the frame-ended work and the store's commit.</summary>
+    public double LastFrameMilliseconds { get; private set; }
+
     public void RunFrame(float realSeconds)
     {
         var start = Stopwatch.GetTimestamp();
@@ -157,6 +160,7 @@ public sealed class FrameLoop
             scene.FlushDestroyed();
         }
         engine.EndFrame();
+        LastFrameMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds - LastDrawMilliseconds;
     }
 
     private bool RunStarts()

@@ -40,9 +40,12 @@ public sealed class Scene
 
     public RoutineScheduler Routines { get; }
 
-    public IReadOnlyList<SceneObject> RootObjects => roots;
+    public ReadOnlyItems<SceneObject> RootObjects => new(roots);
 
     public IReadOnlyList<ISceneSystem> Systems => systems;
+
+    /// <summary>Told of every placement change of an object of this scene (the physics world, when there is one).</summary>
+    internal ITransformWatcher? MoveWatcher { get; set; }
 
     public override string ToString() => Name;
 

@@ -36,9 +36,9 @@ public sealed class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
-    public IReadOnlyList<SceneObject> Children => children;
+    public ReadOnlyItems<SceneObject> Children => new(children);
 
-    public IReadOnlyList<Component> Components => components;
+    public ReadOnlyItems<Component> Components => new(components);
 
     public bool ActiveSelf => activeSelf;
 
@@ -107,6 +107,10 @@ public sealed class SceneObject
         {
             Transform.Position = worldPos;
             Transform.Rotation = worldRot;
+        }
+        else
+        {
+            Transform.Touch();
         }
         RefreshActive();
     }
@@ -234,6 +238,7 @@ public sealed class SceneObject
         Scene?.RemoveRoot(this);
         Parent = parent;
         parent.children.Add(this);
+        Transform.Touch();
     }
 
     internal void DetachFromParentForDestroy()

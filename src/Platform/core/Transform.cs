@@ -28,13 +28,40 @@ public sealed class Transform
 
     private int localVersion;
 
+    // The world placement as last worked out, and what it was worked out from.
+    private Matrix4x4 localToWorld;
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 lossyScale;
+    private Transform? cachedParent;
+    private int cachedLocal;
+    private long cachedParentStamp;
+    private long stamp;
+
+    /// <summary>Set while the scene's move watcher holds this placement in its list of moves to look at.</summary>
+    internal bool MoveQueued { get; set; }
+
+    /// <summary>
+    /// A change of this placement: bumps the version and tells the scene's move watcher once, so
+    /// the physics world looks only at what moved instead of at every collider each step.
+    /// </summary>
+    internal void Touch()
+    {
+        localVersion++;
+        if (!MoveQueued && Object.Scene?.MoveWatcher is { } watcher)
+        {
+            MoveQueued = true;
+            watcher.OnMoved(this);
+        }
+    }
+
     public Vector3 LocalPosition
     {
         get => localPosition;
         set
         {
             localPosition = value;
-            localVersion++;
+            Touch();
         }
     }
 
@@ -44,7 +71,7 @@ public sealed class Transform
         set
         {
             localRotation = Quaternion.Normalize(value);
-            localVersion++;
+            Touch();
         }
     }
 
@@ -54,7 +81,7 @@ public sealed class Transform
         set
         {
             localScale = value;
-            localVersion++;
+            Touch();
         }
     }
 
@@ -62,8 +89,8 @@ public sealed class Transform
     {
         get
         {
-            var parent = Parent;
-            return parent is null ? localPosition : parent.TransformPoint(localPosition);
+            Refresh();
+            return worldPosition;
         }
         set
         {
@@ -76,8 +103,8 @@ public sealed class Transform
     {
         get
         {
-            var parent = Parent;
-            return parent is null ? localRotation : Quaternion.Normalize(parent.Rotation * localRotation);
+            Refresh();
+            return worldRotation;
         }
         set
         {
@@ -87,7 +114,14 @@ public sealed class Transform
     }
 
     /// <summary>Scale in the world, the product of the local scales up the chain (no skew).</summary>
-    public Vector3 LossyScale => Parent is { } parent ? parent.LossyScale * localScale : localScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            Refresh();
+            return lossyScale;
+        }
+    }
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
@@ -113,9 +147,44 @@ public sealed class Transform
     {
         get
         {
-            var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return Parent is { } parent ? local * parent.LocalToWorld : local;
+            Refresh();
+            return localToWorld;
         }
+    }
+
+    /// <summary>
+    /// Brings the world placement up to date. It is kept, not worked out on every read: a coin
+    /// that faces the camera or a wheel on the car reads its placement many times a frame, and
+    /// each read would multiply matrices all the way up the chain. The cache holds while its own
+    /// placement, its parent and the parent's cache are the ones it was made from.
+    /// </summary>
+    private void Refresh()
+    {
+        var parent = Parent;
+        parent?.Refresh();
+        if (stamp != 0 && cachedLocal == localVersion && cachedParent == parent && (parent is null || cachedParentStamp == parent.stamp))
+        {
+            return;
+        }
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (parent is null)
+        {
+            localToWorld = local;
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            lossyScale = localScale;
+        }
+        else
+        {
+            localToWorld = local * parent.localToWorld;
+            worldPosition = Vector3.Transform(localPosition, parent.localToWorld);
+            worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
+            lossyScale = parent.lossyScale * localScale;
+            cachedParentStamp = parent.stamp;
+        }
+        cachedLocal = localVersion;
+        cachedParent = parent;
+        stamp++;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);

@@ -34,6 +34,12 @@ internal sealed class ColliderShapes
 
     public bool IsTrigger => Collider.IsTrigger;
 
+    /// <summary>Whether the shapes on the host were counted as trigger shapes when fitted (the setting may change since).</summary>
+    public bool FittedAsTrigger { get; set; }
+
+    /// <summary>The trigger search that last listed this collider, so it is listed once a step.</summary>
+    public long ScanStamp { get; set; }
+
     /// <summary>Set when the shapes were (re)built, so the collider looks for what it already overlaps.</summary>
     public bool Fresh { get; set; }
 

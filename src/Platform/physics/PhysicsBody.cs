@@ -53,6 +53,9 @@ internal sealed class PhysicsBody
 
     public List<ColliderShapes> Colliders { get; } = [];
 
+    /// <summary>Trigger shapes this body holds; with none, the broad phase's pairs of it need no look-up.</summary>
+    public int TriggerShapes { get; set; }
+
     /// <summary>Transform version as last matched with the body; a different value means code moved the object.</summary>
     public int SyncedVersion { get; private set; } = int.MinValue;
 

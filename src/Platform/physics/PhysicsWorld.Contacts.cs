@@ -15,15 +15,18 @@ public sealed partial class PhysicsWorld
 {
     private readonly Dictionary<ColliderPair, int> touching = [];
     private readonly HashSet<ArbiterKey> beginSeen = [];
-    private readonly List<PendingCollision> collisionEnters = [];
-    private readonly List<ColliderPair> collisionExits = [];
+    private List<PendingCollision> collisionEnters = [];
+    private List<ColliderPair> collisionExits = [];
     private HashSet<ColliderPair> triggerPairs = [];
     private HashSet<ColliderPair> nextTriggerPairs = [];
-    private readonly List<ColliderPair> triggerEnters = [];
-    private readonly List<ColliderPair> triggerExits = [];
+    private List<ColliderPair> triggerEnters = [];
+    private List<ColliderPair> triggerExits = [];
     private readonly List<ColliderPair> scratchPairs = [];
     private readonly List<IDynamicTreeProxy> treeHits = [];
     private readonly List<Component> receivers = [];
+    private readonly List<ColliderShapes> freshColliders = [];
+    private readonly List<ColliderShapes> scanned = [];
+    private long scanStamp;
 
     private sealed record PendingCollision(ColliderPair Pair, Vector3 RelativeVelocityA, ContactPoint[]? ContactsA, ArbiterKey Key);
 
@@ -133,18 +136,33 @@ public sealed partial class PhysicsWorld
         nextTriggerPairs.RemoveWhere(p => p.Involves(cs));
     }
 
+    /// <summary>
+    /// Pairs with a trigger shape that the library's broad phase met during the step (it looks
+    /// only at pairs near an awake body); they are tested for a real overlap after the step.
+    /// </summary>
+    private readonly List<(RigidBodyShape A, RigidBodyShape B)> triggerCandidates = [];
+
+    internal void NoteTriggerCandidate(RigidBodyShape a, RigidBodyShape b) => triggerCandidates.Add((a, b));
+
     private void FindTriggerPairs()
     {
         var next = nextTriggerPairs;
         next.Clear();
         triggerEnters.Clear();
         triggerExits.Clear();
-        foreach (var cs in colliders)
+        foreach (var (a, b) in triggerCandidates)
         {
-            if (!cs.IsMoving)
+            if (shapeOwners.TryGetValue(a.ShapeId, out var x) && shapeOwners.TryGetValue(b.ShapeId, out var y))
             {
-                continue;
+                TryTriggerPair(x, a, y, b, next);
             }
+        }
+        triggerCandidates.Clear();
+        // What the broad phase does not look at: colliders just built, and bodies moved by code
+        // (a standing body moved by code is not awake, so the library sees no pair of it).
+        CollectMovingColliders();
+        foreach (var cs in scanned)
+        {
             foreach (var shape in cs.Shapes)
             {
                 treeHits.Clear();
@@ -152,24 +170,15 @@ public sealed partial class PhysicsWorld
                 Jitter.DynamicTree.Query(treeHits, box);
                 foreach (var proxy in treeHits)
                 {
-                    if (proxy is not RigidBodyShape other || !shapeOwners.TryGetValue(other.ShapeId, out var os)
-                        || os == cs || os.Host == cs.Host || !(cs.IsTrigger || os.IsTrigger) || !(cs.CanMeetStatic || os.CanMeetStatic))
+                    if (proxy is RigidBodyShape other && shapeOwners.TryGetValue(other.ShapeId, out var os))
                     {
-                        continue;
-                    }
-                    var pair = new ColliderPair(cs, os);
-                    if (next.Contains(pair) || !Overlaps(shape, other))
-                    {
-                        continue;
-                    }
-                    next.Add(pair);
-                    if (!triggerPairs.Contains(pair))
-                    {
-                        triggerEnters.Add(pair);
+                        TryTriggerPair(cs, shape, os, other, next);
                     }
                 }
             }
         }
+        // Reported in creation order, whichever way each pair was found.
+        triggerEnters.Sort(ByAge);
         foreach (var pair in triggerPairs)
         {
             if (next.Contains(pair))
@@ -188,65 +197,130 @@ public sealed partial class PhysicsWorld
         }
         nextTriggerPairs = triggerPairs;
         triggerPairs = next;
-        foreach (var cs in colliders)
+        foreach (var cs in freshColliders)
         {
             cs.Fresh = false;
         }
+        freshColliders.Clear();
     }
+
+    /// <summary>The colliders the broad phase may not have looked at — fresh ones and those of bodies moved by code — once each, in creation order.</summary>
+    private void CollectMovingColliders()
+    {
+        scanned.Clear();
+        scanStamp++;
+        foreach (var cs in freshColliders)
+        {
+            Scan(cs);
+        }
+        foreach (var b in movedBodies)
+        {
+            foreach (var cs in b.Colliders)
+            {
+                Scan(cs);
+            }
+        }
+        scanned.Sort(ByCreation);
+    }
+
+    private void Scan(ColliderShapes cs)
+    {
+        if (cs.ScanStamp != scanStamp && cs.IsMoving)
+        {
+            cs.ScanStamp = scanStamp;
+            scanned.Add(cs);
+        }
+    }
+
+    private void TryTriggerPair(ColliderShapes cs, RigidBodyShape shape, ColliderShapes os, RigidBodyShape other, HashSet<ColliderPair> next)
+    {
+        if (os == cs || os.Host == cs.Host || !(cs.IsTrigger || os.IsTrigger) || !(cs.CanMeetStatic || os.CanMeetStatic))
+        {
+            return;
+        }
+        var pair = new ColliderPair(cs, os);
+        if (next.Contains(pair) || !Overlaps(shape, other))
+        {
+            return;
+        }
+        next.Add(pair);
+        if (!triggerPairs.Contains(pair))
+        {
+            triggerEnters.Add(pair);
+        }
+    }
+
+    private static readonly Comparison<ColliderPair> ByAge = static (p, q) =>
+        p.A.Id != q.A.Id ? p.A.Id.CompareTo(q.A.Id) : p.B.Id.CompareTo(q.B.Id);
+
+    private static readonly Comparison<ColliderShapes> ByCreation = static (a, b) => a.Id.CompareTo(b.Id);
+
+    // Spare lists the delivery swaps in, so a handler that causes new contacts adds them to the next delivery, not the one being walked.
+    private List<PendingCollision> deliveringEnters = [];
+    private List<ColliderPair> deliveringPairs = [];
 
     private void DeliverContacts()
     {
         if (collisionEnters.Count > 0)
         {
-            var enters = collisionEnters.ToArray();
-            collisionEnters.Clear();
+            var enters = Swap(ref collisionEnters, ref deliveringEnters);
             foreach (var e in enters)
             {
                 DeliverCollisionEnter(e);
             }
+            enters.Clear();
         }
         if (collisionExits.Count > 0)
         {
-            var exits = collisionExits.ToArray();
-            collisionExits.Clear();
+            var exits = Swap(ref collisionExits, ref deliveringPairs);
             foreach (var pair in exits)
             {
                 if (Alive(pair))
                 {
-                    Notify<ICollisionExitHandler>(pair.A.Collider, h => h.OnCollisionExit(new Collision(pair.A.Collider, pair.B.Collider, Vector3.Zero, [])));
-                    Notify<ICollisionExitHandler>(pair.B.Collider, h => h.OnCollisionExit(new Collision(pair.B.Collider, pair.A.Collider, Vector3.Zero, [])));
+                    Notify(pair.A.Collider, Contact.CollisionExit, new Collision(pair.A.Collider, pair.B.Collider, Vector3.Zero, []));
+                    Notify(pair.B.Collider, Contact.CollisionExit, new Collision(pair.B.Collider, pair.A.Collider, Vector3.Zero, []));
                 }
             }
+            exits.Clear();
         }
         if (triggerEnters.Count > 0)
         {
-            var enters = triggerEnters.ToArray();
-            triggerEnters.Clear();
+            var enters = Swap(ref triggerEnters, ref deliveringPairs);
             foreach (var pair in enters)
             {
                 if (Alive(pair))
                 {
-                    Notify<ITriggerEnterHandler>(pair.A.Collider, h => h.OnTriggerEnter(pair.B.Collider));
+                    Notify(pair.A.Collider, Contact.TriggerEnter, pair.B.Collider);
                 }
                 if (Alive(pair))
                 {
-                    Notify<ITriggerEnterHandler>(pair.B.Collider, h => h.OnTriggerEnter(pair.A.Collider));
+                    Notify(pair.B.Collider, Contact.TriggerEnter, pair.A.Collider);
                 }
             }
+            enters.Clear();
         }
         if (triggerExits.Count > 0)
         {
-            var exits = triggerExits.ToArray();
-            triggerExits.Clear();
+            var exits = Swap(ref triggerExits, ref deliveringPairs);
             foreach (var pair in exits)
             {
                 if (Alive(pair))
                 {
-                    Notify<ITriggerExitHandler>(pair.A.Collider, h => h.OnTriggerExit(pair.B.Collider));
-                    Notify<ITriggerExitHandler>(pair.B.Collider, h => h.OnTriggerExit(pair.A.Collider));
+                    Notify(pair.A.Collider, Contact.TriggerExit, pair.B.Collider);
+                    Notify(pair.B.Collider, Contact.TriggerExit, pair.A.Collider);
                 }
             }
+            exits.Clear();
         }
+    }
+
+    /// <summary>Hands out the filled list and leaves the empty spare in its place.</summary>
+    private static List<T> Swap<T>(ref List<T> filled, ref List<T> spare)
+    {
+        var out_ = filled;
+        filled = spare;
+        spare = out_;
+        return out_;
     }
 
     private void DeliverCollisionEnter(PendingCollision e)
@@ -269,48 +343,81 @@ public sealed partial class PhysicsWorld
         }
         var forA = new Collision(pair.A.Collider, pair.B.Collider, e.RelativeVelocityA, contactsA);
         var forB = new Collision(pair.B.Collider, pair.A.Collider, -e.RelativeVelocityA, contactsB);
-        Notify<ICollisionEnterHandler>(pair.A.Collider, h => h.OnCollisionEnter(forA));
+        Notify(pair.A.Collider, Contact.CollisionEnter, forA);
         if (Alive(pair))
         {
-            Notify<ICollisionEnterHandler>(pair.B.Collider, h => h.OnCollisionEnter(forB));
+            Notify(pair.B.Collider, Contact.CollisionEnter, forB);
         }
     }
 
     private static bool Alive(ColliderPair pair) => pair.A.Collider.Shapes == pair.A && pair.B.Collider.Shapes == pair.B;
 
-    /// <summary>Calls the handlers on the collider's object and, when the rigid body sits elsewhere (a parent), on the body's object.</summary>
-    private void Notify<T>(Collider self, Action<T> call)
-        where T : class
+    private enum Contact
     {
-        receivers.Clear();
+        TriggerEnter,
+        TriggerExit,
+        CollisionEnter,
+        CollisionExit,
+    }
+
+    private void Notify(Collider self, Contact kind, Collider other) => Notify(self, kind, other, null);
+
+    private void Notify(Collider self, Contact kind, Collision collision) => Notify(self, kind, null, collision);
+
+    /// <summary>
+    /// Calls the handlers on the collider's object and, when the rigid body sits elsewhere (a
+    /// parent), on the body's object. They are gathered first, as a handler may switch others
+    /// off; the gathered run sits on a stack of the list, so a nested delivery keeps its own.
+    /// </summary>
+    private void Notify(Collider self, Contact kind, Collider? other, Collision? collision)
+    {
+        var from = receivers.Count;
         var obj = self.Object;
-        Collect<T>(obj);
+        Collect(obj, kind);
         var rbObject = self.Shapes?.Host.Rigidbody?.Object;
         if (rbObject is not null && rbObject != obj)
         {
-            Collect<T>(rbObject);
+            Collect(rbObject, kind);
         }
-        if (receivers.Count == 0)
+        var to = receivers.Count;
+        for (var i = from; i < to; i++)
         {
-            return;
-        }
-        var targets = receivers.ToArray();
-        receivers.Clear();
-        foreach (var c in targets)
-        {
-            if (c.IsActiveAndEnabled)
+            var c = receivers[i];
+            if (!c.IsActiveAndEnabled)
             {
-                call((T)(object)c);
+                continue;
+            }
+            switch (kind)
+            {
+                case Contact.TriggerEnter:
+                    ((ITriggerEnterHandler)c).OnTriggerEnter(other!);
+                    break;
+                case Contact.TriggerExit:
+                    ((ITriggerExitHandler)c).OnTriggerExit(other!);
+                    break;
+                case Contact.CollisionEnter:
+                    ((ICollisionEnterHandler)c).OnCollisionEnter(collision!);
+                    break;
+                default:
+                    ((ICollisionExitHandler)c).OnCollisionExit(collision!);
+                    break;
             }
         }
+        receivers.RemoveRange(from, receivers.Count - from);
     }
 
-    private void Collect<T>(SceneObject obj)
-        where T : class
+    private void Collect(SceneObject obj, Contact kind)
     {
         foreach (var c in obj.Components)
         {
-            if (c is T && c.IsActiveAndEnabled)
+            var handles = kind switch
+            {
+                Contact.TriggerEnter => c is ITriggerEnterHandler,
+                Contact.TriggerExit => c is ITriggerExitHandler,
+                Contact.CollisionEnter => c is ICollisionEnterHandler,
+                _ => c is ICollisionExitHandler,
+            };
+            if (handles && c.IsActiveAndEnabled)
             {
                 receivers.Add(c);
             }

@@ -14,13 +14,15 @@ namespace StuntYard.Platform.Physics;
 /// order), writes moving bodies back to their objects, finds trigger overlaps and delivers the
 /// contacts that began and ended to the components, all on the main thread.
 /// </summary>
-public sealed partial class PhysicsWorld : ISceneSystem
+public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
 {
     private readonly Scene scene;
-    private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> rigidBodies = [];
     private readonly List<PhysicsBody> movedBodies = [];
-    private readonly List<ColliderShapes> colliders = [];
+    private readonly List<Transform> movedTransforms = [];
+    private readonly List<SceneObject> walk = [];
+    private int bodyCount;
+    private int colliderCount;
     private readonly Dictionary<ulong, ColliderShapes> shapeOwners = [];
     private readonly List<RigidBodyShape> scratchShapes = [];
     private int nextColliderId;
@@ -33,12 +35,16 @@ public sealed partial class PhysicsWorld : ISceneSystem
         Jitter = new World { SolveMode = SolveMode.Deterministic };
         Jitter.BroadPhaseFilter = new TriggerPairFilter(this);
         rayPre = RayPreFilter;
+        scene.MoveWatcher = this;
     }
 
     /// <summary>The world of the scene, made on first use.</summary>
     public static PhysicsWorld Of(Scene scene) => scene.GetSystem(s => new PhysicsWorld(s));
 
     internal World Jitter { get; }
+
+    /// <summary>A bare mirror stepped just before each step of this world, when a bench asks for one.</summary>
+    public BareWorld? Bare { get; internal set; }
 
     public int Order => 0;
 
@@ -54,9 +60,23 @@ public sealed partial class PhysicsWorld : ISceneSystem
     /// <summary>Milliseconds the last step took, contact callbacks included.</summary>
     public double LastStepMilliseconds { get; private set; }
 
-    public int BodyCount => bodies.Count;
+    public int BodyCount => bodyCount;
 
-    public int ColliderCount => colliders.Count;
+    public int ColliderCount => colliderCount;
+
+    /// <summary>Shapes held by the library's bodies (a mesh collider has one per triangle).</summary>
+    public int ShapeCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var b in Jitter.RigidBodies)
+            {
+                n += b.Shapes.Count;
+            }
+            return n;
+        }
+    }
 
     internal float FixedDeltaTime => scene.Engine.Time.FixedDeltaTime;
 
@@ -78,7 +98,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
         var body = new PhysicsBody(this, rb.Object, rb);
         rb.Body = body;
-        bodies.Add(body);
+        bodyCount++;
         rigidBodies.Add(body);
         // Colliders on the object and below it now move with this body.
         foreach (var c in rb.Object.GetComponentsInChildren<Collider>())
@@ -119,7 +139,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         var host = c.FindRigidbody()?.Body ?? CreateStaticHost(c);
         var cs = new ColliderShapes(c, host, nextColliderId++);
         c.Shapes = cs;
-        colliders.Add(cs);
+        colliderCount++;
         host.Colliders.Add(cs);
         Fit(cs);
     }
@@ -133,7 +153,8 @@ public sealed partial class PhysicsWorld : ISceneSystem
         Unfit(cs);
         DropPairs(cs);
         c.Shapes = null;
-        colliders.Remove(cs);
+        colliderCount--;
+        freshColliders.Remove(cs);
         cs.Host.Colliders.Remove(cs);
         if (cs.Host.Rigidbody is null && cs.Host.Colliders.Count == 0)
         {
@@ -166,14 +187,18 @@ public sealed partial class PhysicsWorld : ISceneSystem
     private PhysicsBody CreateStaticHost(Collider c)
     {
         var body = new PhysicsBody(this, c.Object, null);
-        bodies.Add(body);
+        bodyCount++;
         return body;
     }
 
     private void RemoveBody(PhysicsBody body)
     {
-        bodies.Remove(body);
-        rigidBodies.Remove(body);
+        bodyCount--;
+        if (body.Rigidbody is not null)
+        {
+            rigidBodies.Remove(body);
+        }
+        movedBodies.Remove(body);
         body.Jitter.BeginCollide -= OnBeginCollide;
         body.Jitter.EndCollide -= OnEndCollide;
         Jitter.Remove(body.Jitter);
@@ -227,8 +252,17 @@ public sealed partial class PhysicsWorld : ISceneSystem
         {
             shapeOwners[s.ShapeId] = cs;
         }
+        if (cs.IsTrigger)
+        {
+            cs.FittedAsTrigger = true;
+            host.TriggerShapes += cs.Shapes.Count;
+        }
         cs.FittedRelativeVersion = cs.RelativeVersion;
-        cs.Fresh = true;
+        if (!cs.Fresh)
+        {
+            cs.Fresh = true;
+            freshColliders.Add(cs);
+        }
         if (host.Rigidbody is not null)
         {
             host.UpdateMass();
@@ -244,6 +278,11 @@ public sealed partial class PhysicsWorld : ISceneSystem
         foreach (var s in cs.Shapes)
         {
             shapeOwners.Remove(s.ShapeId);
+        }
+        if (cs.FittedAsTrigger)
+        {
+            cs.FittedAsTrigger = false;
+            cs.Host.TriggerShapes -= cs.Shapes.Count;
         }
         cs.Host.RemoveShapes(cs.Shapes);
         cs.Shapes.Clear();
@@ -262,6 +301,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
             b.RefreshSweptBounds();
         }
         beginSeen.Clear();
+        Bare?.Step(dt);
         Jitter.Step(dt, multiThread: false);
         StepCount++;
         stepsSinceFrame++;
@@ -303,26 +343,80 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     public void Prepare() => SyncCodeMoves();
 
-    public void Dispose() => Jitter.Dispose();
+    public void Dispose()
+    {
+        foreach (var t in movedTransforms)
+        {
+            t.MoveQueued = false;
+        }
+        movedTransforms.Clear();
+        if (scene.MoveWatcher == this)
+        {
+            scene.MoveWatcher = null;
+        }
+        Jitter.Dispose();
+    }
 
-    /// <summary>Objects moved by code since the last step take their bodies along; moved colliders below a body are refitted.</summary>
+    void ITransformWatcher.OnMoved(Transform transform) => movedTransforms.Add(transform);
+
+    /// <summary>
+    /// Objects moved by code since the last step take their bodies along, and moved colliders
+    /// below a body are refitted. Only the placements that changed are looked at, with what
+    /// hangs below them, so a course of standing pieces costs nothing here.
+    /// </summary>
     private void SyncCodeMoves()
     {
-        foreach (var b in bodies)
+        // A refit or a sync can move more objects; those join the list and are taken up too.
+        for (var i = 0; i < movedTransforms.Count; i++)
         {
-            if (b.Object.Transform.Version != b.SyncedVersion)
+            var t = movedTransforms[i];
+            t.MoveQueued = false;
+            walk.Clear();
+            walk.Add(t.Object);
+            while (walk.Count > 0)
             {
-                b.SyncFromTransform();
-            }
-            if (b.Rigidbody is null)
-            {
-                continue;
-            }
-            foreach (var cs in b.Colliders)
-            {
-                if (cs.RelativeVersion != cs.FittedRelativeVersion)
+                var obj = walk[^1];
+                walk.RemoveAt(walk.Count - 1);
+                SyncObject(obj);
+                var children = obj.Children;
+                for (var k = 0; k < children.Count; k++)
                 {
-                    RefitCollider(cs.Collider);
+                    walk.Add(children[k]);
+                }
+            }
+        }
+        movedTransforms.Clear();
+    }
+
+    private void SyncObject(SceneObject obj)
+    {
+        if (obj.Scene != scene)
+        {
+            return;
+        }
+        var components = obj.Components;
+        for (var k = 0; k < components.Count; k++)
+        {
+            var c = components[k];
+            if (c is Rigidbody { Body: { } body })
+            {
+                if (body.Object.Transform.Version != body.SyncedVersion)
+                {
+                    body.SyncFromTransform();
+                }
+            }
+            else if (c is Collider { Shapes: { } cs } collider)
+            {
+                if (cs.Host.Rigidbody is null)
+                {
+                    if (cs.Host.Object.Transform.Version != cs.Host.SyncedVersion)
+                    {
+                        cs.Host.SyncFromTransform();
+                    }
+                }
+                else if (cs.RelativeVersion != cs.FittedRelativeVersion)
+                {
+                    RefitCollider(collider);
                 }
             }
         }
@@ -330,13 +424,21 @@ public sealed partial class PhysicsWorld : ISceneSystem
 
     private sealed class TriggerPairFilter(PhysicsWorld world) : IBroadPhaseFilter
     {
-        // Trigger volumes never reach the solver; their overlaps are found after the step.
-        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB) =>
-            proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b
-            || !(world.IsTriggerShape(a) || world.IsTriggerShape(b));
+        // Trigger volumes never reach the solver; the pairs are kept and tested for an overlap after the step.
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape a || proxyB is not RigidBodyShape b || !(world.IsTriggerShape(a) || world.IsTriggerShape(b)))
+            {
+                return true;
+            }
+            world.NoteTriggerCandidate(a, b);
+            return false;
+        }
     }
 
-    private bool IsTriggerShape(RigidBodyShape s) => shapeOwners.TryGetValue(s.ShapeId, out var cs) && cs.IsTrigger;
+    /// <summary>Most bodies hold no trigger at all, and that is told without a look-up.</summary>
+    internal bool IsTriggerShape(RigidBodyShape s) =>
+        s.RigidBody.Tag is PhysicsBody { TriggerShapes: > 0 } && shapeOwners.TryGetValue(s.ShapeId, out var cs) && cs.IsTrigger;
 
     internal static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
     {

@@ -35,7 +35,12 @@ internal sealed class UiFocus(UiSystem ui)
         var stickDir = Direction(stick);
         var stickEdge = stickDir != Vector2.Zero && Direction(lastStick) != stickDir;
         lastStick = stick;
-        var driving = ui.Selectables.Any(s => s is Button { Mode: ButtonMode.Hold } b && b.CanInteract);
+        var driving = false;
+        var selectables = ui.Selectables;
+        for (var i = 0; i < selectables.Count; i++)
+        {
+            driving |= selectables[i] is Button { Mode: ButtonMode.Hold } b && b.CanInteract;
+        }
 
         if (input.WasPressed(Key.Tab))
         {

@@ -43,9 +43,8 @@ internal sealed class UiLayout
                 ordered.Add(c);
             }
         }
-        // Stable: canvases of the same order keep the order they were switched on in.
-        var sorted = ordered.Select((c, i) => (c, i)).OrderBy(p => p.c.SortOrder).ThenBy(p => p.i).Select(p => p.c).ToArray();
-        foreach (var canvas in sorted)
+        SortStable(ordered);
+        foreach (var canvas in ordered)
         {
             scale = Canvas.FitScale(screen, canvas.ReferenceResolution);
             var size = screen / scale;
@@ -55,6 +54,25 @@ internal sealed class UiLayout
             clip = new Rect(0, 0, screen.X, screen.Y);
             var root = new Rect(0, 0, size.X, size.Y);
             Visit(canvas.Object, root, Vector2.Zero, Vector2.One, isRoot: true);
+        }
+    }
+
+    /// <summary>
+    /// By sort order; canvases of the same order keep the order they were switched on in. An
+    /// insertion sort: a handful of canvases, already in order nearly every frame, and no garbage.
+    /// </summary>
+    private static void SortStable(List<Canvas> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var c = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].SortOrder > c.SortOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = c;
         }
     }
 

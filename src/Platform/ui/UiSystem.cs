@@ -23,6 +23,8 @@ public sealed class UiSystem
     private readonly List<PointerEventRelay> relays = [];
     private readonly List<ImmediateGuiComponent> guiComponents = [];
     private readonly List<IGuiOverlay> overlays = [];
+    private readonly List<IGuiOverlay> orderedOverlays = [];
+    private readonly List<ImmediateGuiComponent> orderedGuis = [];
     private readonly UiLayout layout;
     private readonly UiPointer pointer;
     private readonly UiFocus focus;
@@ -117,7 +119,7 @@ public sealed class UiSystem
             focus.Step(input);
         }
         // Until the next interface step, the game beneath a modal overlay reads no input.
-        input.Covered = overlays.Any(o => o.IsModal);
+        input.Covered = AnyModal();
         // Presses may have moved or hidden things: lay out again so the picture is current.
         LayoutNow();
     }
@@ -126,25 +128,45 @@ public sealed class UiSystem
     /// An overlay that opens outside the interface step (from a routine at the end of the frame)
     /// covers the game at once, so the next frame's keys reach it and not the scene beneath.
     /// </summary>
-    public void CoverNow() => engine.Input.Covered = overlays.Any(o => o.IsModal);
+    public void CoverNow() => engine.Input.Covered = AnyModal();
+
+    private bool AnyModal()
+    {
+        foreach (var o in overlays)
+        {
+            if (o.IsModal)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>Runs the immediate-mode pass; true when a modal overlay covers the game.</summary>
     private bool RunGuiPass(Input input)
     {
-        var ordered = overlays.OrderBy(o => o.Depth).ToArray();
-        var topModal = Array.FindLastIndex(ordered, o => o.IsModal);
+        // Copies, as a pass may open or close overlays; sorted stably, so equal depths keep their order.
+        var ordered = orderedOverlays;
+        ordered.Clear();
+        ordered.AddRange(overlays);
+        SortStable(ordered, static o => o.Depth);
+        var topModal = ordered.FindLastIndex(static o => o.IsModal);
         Gui.BeginPass(input);
         try
         {
             Gui.PointerBlocked = topModal >= 0;
-            foreach (var g in guiComponents.OrderBy(g => g.GuiDepth).ToArray())
+            var guis = orderedGuis;
+            guis.Clear();
+            guis.AddRange(guiComponents);
+            SortStable(guis, static g => g.GuiDepth);
+            foreach (var g in guis)
             {
                 if (g.IsActiveAndEnabled)
                 {
                     g.OnGui(Gui);
                 }
             }
-            for (var i = 0; i < ordered.Length; i++)
+            for (var i = 0; i < ordered.Count; i++)
             {
                 Gui.PointerBlocked = i < topModal;
                 ordered[i].OnGui(Gui);
@@ -154,6 +176,23 @@ public sealed class UiSystem
         finally
         {
             Gui.EndPass();
+        }
+    }
+
+    /// <summary>An insertion sort: a few items, nearly always in order already, and no garbage.</summary>
+    private static void SortStable<T>(List<T> list, Func<T, int> key)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var k = key(item);
+            var j = i - 1;
+            while (j >= 0 && key(list[j]) > k)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
         }
     }
 

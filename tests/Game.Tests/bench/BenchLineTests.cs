@@ -7,13 +7,21 @@ public sealed class BenchLineTests
     [Fact]
     public void A_line_holds_every_field_in_order_and_null_for_no_drawing()
     {
-        var headless = new BenchLine(3, "LevelComplete", 20.5, 1230, 0.0412, 0.25, 0.0377, null, 0.1);
+        var headless = new BenchLine(3, "LevelComplete", 20.5, 1230, 0.0412, 0.25, 0.0377, 0.0351, 12, null, 0.1);
         Assert.Equal(
-            """{"level":3,"outcome":"LevelComplete","sim_seconds":20.500,"frames":1230,"frame_ms_p50":0.0412,"frame_ms_p99":0.2500,"physics_ms_p50":0.0377,"render_ms_p50":null,"wall_seconds":0.100,"sim_speed":205.0}""",
+            """{"level":3,"outcome":"LevelComplete","sim_seconds":20.5,"frames":1230,"frame_ms_p50":0.0412,"frame_ms_p99":0.25,"physics_ms_p50":0.0377,"bare_physics_ms_p50":0.0351,"alloc_bytes_per_frame":12,"render_ms_p50":null,"wall_seconds":0.1,"sim_speed":205}""",
             headless.ToJson());
-        var windowed = headless with { RenderMsP50 = 3.25, WallSeconds = 0 };
-        Assert.Contains("\"render_ms_p50\":3.2500,", windowed.ToJson());
-        Assert.EndsWith("\"sim_speed\":0.0}", windowed.ToJson());
+        var scale = headless with { RenderMsP50 = 3.25, StaticColliders = 100000, DynamicBodies = 0 };
+        Assert.EndsWith("\"render_ms_p50\":3.25,\"wall_seconds\":0.1,\"sim_speed\":205,\"static_colliders\":100000,\"dynamic_bodies\":0}", scale.ToJson());
+    }
+
+    [Theory]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void A_figure_that_is_not_a_number_is_refused_rather_than_written(double bad)
+    {
+        var line = new BenchLine(1, "LevelComplete", 1, 60, bad, 0.2, 0.03, 0.03, 0, null, 0.1);
+        Assert.ThrowsAny<ArgumentException>(line.ToJson);
     }
 
     [Theory]
