@@ -10,6 +10,7 @@ if [[ ! $version =~ ^[0-9]+\.[0-9]+\.[0-9]+([-+][0-9A-Za-z.-]+)?$ ]]; then
   echo "usage: release/package.sh VERSION (such as 1.0.0)" >&2
   exit 2
 fi
+command -v zip >/dev/null 2>&1 || { echo "package: needs zip (apt-get install zip)" >&2; exit 1; }
 cd "$(dirname "$0")/.."
 root=$PWD
 out=$root/release/out
