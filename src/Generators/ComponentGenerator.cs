@@ -254,7 +254,7 @@ public sealed class ComponentGenerator : IIncrementalGenerator
                 case INamedTypeSymbol n:
                     for (var x = n; x is not null; x = x.ContainingType)
                     {
-                        if (x.DeclaredAccessibility is Accessibility.Private or Accessibility.Protected or Accessibility.ProtectedAndInternal)
+                        if (x.IsFileLocal || x.DeclaredAccessibility is Accessibility.Private or Accessibility.Protected or Accessibility.ProtectedAndInternal)
                         {
                             return false;
                         }
