@@ -31,6 +31,9 @@ echo "measure: headless bench of every level"
 peak "$out/headless.kib" timeout "${MEASURE_HEADLESS_SECONDS:-900}" "${pin[@]}" "$exe" --headless --bench --data-dir "$out/headless-data" >"$out/bench.log" 2>&1
 grep '^{"level"' "$out/bench.log" >"$out/bench.jsonl" || true
 
+echo "measure: a world of 100,000 standing colliders against the bare library"
+"$exe" --bench-scale 100000 0 >"$out/scale.jsonl" 2>"$out/scale.log" || true
+
 echo "measure: window tour of every scene"
 export LIBGL_ALWAYS_SOFTWARE=1
 if [ -n "${DISPLAY:-}" ]; then
@@ -43,7 +46,7 @@ grep -E '^\{"(scene|first_frame_ms)"' "$out/tour.log" >"$out/tour.jsonl" || true
 if [ "$quick" = 0 ]; then
   echo "measure: physics-step and frame micro-benchmarks"
   dotnet run -c Release --project bench/StuntYard.Bench -- --filter '*PhysicsBenchmarks.PhysicsStep' '*PhysicsBenchmarks.Frame' \
-    --job short --exporters json --artifacts "$out/bdn" >"$out/bdn.log" 2>&1
+    '*PhysicsBenchmarks.BareStep' --exporters json --artifacts "$out/bdn" >"$out/bdn.log" 2>&1
 fi
 
 echo "measure: load average $(cut -d' ' -f1-3 /proc/loadavg) on $(nproc) cores"
@@ -75,25 +78,35 @@ levels = lines("bench.jsonl")
 if levels:
     worst50 = max(levels, key=lambda l: l["frame_ms_p50"])
     worst99 = max(levels, key=lambda l: l["frame_ms_p99"])
-    ratios = [l["frame_ms_p50"] / l["physics_ms_p50"] for l in levels if l["physics_ms_p50"] > 0]
+    ratios = [l["frame_ms_p50"] / l["bare_physics_ms_p50"] for l in levels if l["bare_physics_ms_p50"] > 0]
     sim = sum(l["sim_seconds"] for l in levels)
     wall = sum(l["wall_seconds"] for l in levels)
-    print("level  outcome         frames  frame p50  frame p99  physics p50  frame/physics  sim speed")
+    print("level  outcome         frames  frame p50  frame p99  physics p50  bare p50  frame/bare  alloc B/frame  sim speed")
     for l in levels:
-        r = l["frame_ms_p50"] / l["physics_ms_p50"] if l["physics_ms_p50"] > 0 else float("nan")
-        print(f'{l["level"]:>5}  {l["outcome"]:<14} {l["frames"]:>7}  {l["frame_ms_p50"]:>6.4f} ms  {l["frame_ms_p99"]:>6.4f} ms  {l["physics_ms_p50"]:>8.4f} ms  {r:>13.2f}  {l["sim_speed"]:>8.1f}x')
+        r = l["frame_ms_p50"] / l["bare_physics_ms_p50"] if l["bare_physics_ms_p50"] > 0 else float("nan")
+        print(f'{l["level"]:>5}  {l["outcome"]:<14} {l["frames"]:>7}  {l["frame_ms_p50"]:>6.4f} ms  {l["frame_ms_p99"]:>6.4f} ms  {l["physics_ms_p50"]:>8.4f} ms  {l["bare_physics_ms_p50"]:>6.4f} ms  {r:>9.2f}  {l["alloc_bytes_per_frame"]:>13.0f}  {l["sim_speed"]:>8.1f}x')
     print()
     bar("frame p50, worst level", f'{worst50["frame_ms_p50"]:.4f} ms (level {worst50["level"]})', "<= 0.25 ms", worst50["frame_ms_p50"] <= 0.25)
     bar("frame p99, worst level", f'{worst99["frame_ms_p99"]:.4f} ms (level {worst99["level"]})', "<= 1 ms", worst99["frame_ms_p99"] <= 1.0)
     if ratios:
-        bar("frame p50 / physics p50, worst level", f"{max(ratios):.2f} (median {statistics.median(ratios):.2f})", "<= 1.5", max(ratios) <= 1.5)
+        bar("frame p50 / bare library step p50, worst level", f"{max(ratios):.2f} (median {statistics.median(ratios):.2f})", "<= 1.3", max(ratios) <= 1.3)
+    most = max(levels, key=lambda l: l["alloc_bytes_per_frame"])
+    bar("allocated per frame in steady play, worst level", f'{most["alloc_bytes_per_frame"]:.0f} B (level {most["level"]})', "<= 256 B", most["alloc_bytes_per_frame"] <= 256)
     finished = sum(1 for l in levels if l["outcome"] == "LevelComplete")
     bar("headless run of all levels", f"{sim / wall:.0f}x real time ({sim:.0f} s in {wall:.1f} s; {finished}/{len(levels)} finished)",
         ">= 100x", sim / wall >= 100 and len(levels) == 15)
 else:
     for name, limit in [("frame p50, worst level", "<= 0.25 ms"), ("frame p99, worst level", "<= 1 ms"),
-                        ("frame p50 / physics p50, worst level", "<= 1.5"), ("headless run of all levels", ">= 100x")]:
+                        ("frame p50 / bare library step p50, worst level", "<= 1.3"), ("headless run of all levels", ">= 100x")]:
         bar(name, None, limit, None, "--bench printed no level line (see bench.log)")
+
+scale = lines("scale.jsonl")
+if scale:
+    sc = scale[0]
+    r = sc["frame_ms_p50"] / sc["bare_physics_ms_p50"] if sc["bare_physics_ms_p50"] > 0 else float("inf")
+    bar("100,000 standing colliders: frame / bare library step", f'{r:.2f} (frame {sc["frame_ms_p50"]:.4f} ms, bare {sc["bare_physics_ms_p50"]:.4f} ms)', "<= 2", r <= 2)
+else:
+    bar("100,000 standing colliders: frame / bare library step", None, "<= 2", None, "--bench-scale printed nothing (see scale.log)")
 
 tour = lines("tour.jsonl")
 scenes = [t for t in tour if "scene" in t]
@@ -137,9 +150,9 @@ medians = {}
 for path in reports:
     for b in json.load(open(path)).get("Benchmarks", []):
         medians[b["Method"]] = b["Statistics"]["Median"] / 1e6
-if "PhysicsStep" in medians and "Frame" in medians:
-    bar("micro-bench frame / physics step", f'{medians["Frame"] / medians["PhysicsStep"]:.2f} (frame {medians["Frame"]:.4f} ms, step {medians["PhysicsStep"]:.4f} ms)', "<= 1.5",
-        medians["Frame"] / medians["PhysicsStep"] <= 1.5)
+if "BareStep" in medians and "Frame" in medians:
+    bar("micro-bench frame / bare library step", f'{medians["Frame"] / medians["BareStep"]:.2f} (frame {medians["Frame"]:.4f} ms, bare step {medians["BareStep"]:.4f} ms)', "<= 1.3",
+        medians["Frame"] / medians["BareStep"] <= 1.3)
 
 width = max(len(r[0]) for r in rows)
 fig = max(len(r[1]) for r in rows)

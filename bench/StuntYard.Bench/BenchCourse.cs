@@ -51,9 +51,12 @@ internal sealed class BenchCourse
         }
         for (var i = 0; i < Props.Count; i++)
         {
-            Props[i].Velocity = new Vector3(((i % 5) - 2) * 0.7f, 4f + (i % 3), ((i % 7) - 3) * 0.5f);
+            Props[i].Velocity = Toss(i);
         }
     }
+
+    /// <summary>The velocity the i-th prop is tossed up with.</summary>
+    public static Vector3 Toss(int i) => new(((i % 5) - 2) * 0.7f, 4f + (i % 3), ((i % 7) - 3) * 0.5f);
 
     public Scene Scene => Engine.Scenes.Active!;
 

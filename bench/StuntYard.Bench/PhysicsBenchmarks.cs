@@ -6,13 +6,20 @@ using StuntYard.Platform.Physics;
 
 namespace StuntYard.Bench;
 
-/// <summary>The physics step and the whole engine frame on a level-sized course, and the mesh-collider rebuild a dent causes.</summary>
+/// <summary>
+/// The whole engine frame and the engine's physics step on a level-sized course, against the
+/// bare library stepping the same bodies (the baseline, so the ratio column is the engine's
+/// overhead), and the mesh-collider rebuild a dent causes.
+/// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
 public class PhysicsBenchmarks
 {
     private BenchCourse course = null!;
+    private BenchCourse bareCourse = null!;
+    private BareWorld bare = null!;
     private SceneObject dentable = null!;
+    private int bareSteps;
 
     [GlobalSetup]
     public void Setup()
@@ -23,6 +30,26 @@ public class PhysicsBenchmarks
         dentable.AddComponent(new MeshFilter { SharedMesh = Grid(32, 32) });
         dentable.AddComponent(new MeshCollider());
         course.Host.Frame();
+        // The baseline's course is never stepped by the engine: its bodies are copied into the
+        // bare world once, as they stand after the warm-up, and the bare world steps alone.
+        bareCourse = new BenchCourse();
+        bare = new BareWorld(bareCourse.World);
+        bareCourse.World.Bare = null;
+        bare.Sync();
+    }
+
+    /// <summary>One step of the bare library holding the course's bodies; once a second its props are tossed up, as the engine's are.</summary>
+    [Benchmark(Baseline = true)]
+    public void BareStep()
+    {
+        if (bareSteps++ % 60 == 0)
+        {
+            for (var i = 0; i < bareCourse.Props.Count; i++)
+            {
+                bare.SetVelocity(bareCourse.Props[i], BenchCourse.Toss(i));
+            }
+        }
+        bare.StepAlone(bareCourse.Engine.Time.FixedDeltaTime);
     }
 
     /// <summary>One fixed step of the world: code moves, the solver, write-back, triggers and contacts.</summary>

@@ -21,6 +21,8 @@ internal sealed class BenchLevel : IDisposable
     private readonly Stopwatch wall = new();
     private readonly bool window;
     private bool dismissed;
+    private AirTimeMeter? air;
+    private float timeLeft;
 
     public BenchLevel(int level, DiagnosticLog log, AdsOption? ads, bool window)
     {
@@ -63,7 +65,12 @@ internal sealed class BenchLevel : IDisposable
                 return false;
             }
             controller.objectiveOkDialog();
+            air = controller.Loader.AddComponent(new AirTimeMeter());
             dismissed = true;
+        }
+        if (HudCameraScript.instance is { } playing && playing.Object.Scene == Engine.Scenes.Active)
+        {
+            timeLeft = playing.mytime;
         }
         return Outcome == "" && Engine.Time.Time < GiveUpSeconds && !Engine.QuitRequested;
     }
@@ -82,7 +89,13 @@ internal sealed class BenchLevel : IDisposable
             meter.BareP50,
             meter.AllocBytesPerFrame,
             window ? meter.RenderP50 : null,
-            wall.Elapsed.TotalSeconds);
+            wall.Elapsed.TotalSeconds)
+        {
+            Jumps = air?.Jumps ?? 0,
+            LongestAirSeconds = air?.LongestSeconds ?? 0,
+            AirSeconds = air?.AirSeconds ?? 0,
+            TimeLeft = timeLeft,
+        };
     }
 
     public void Dispose()

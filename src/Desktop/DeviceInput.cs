@@ -4,7 +4,11 @@ using StuntYard.Platform.Core;
 
 namespace StuntYard.Desktop;
 
-/// <summary>Reads the keyboard, mouse and first gamepad into the engine's input before each frame.</summary>
+/// <summary>
+/// Reads the keyboard, mouse and first gamepad into the engine's input. It is fed before each
+/// frame and also between frames while the loop waits, so a click or a key tap whose press
+/// and release fall between two frames still reaches the game.
+/// </summary>
 internal sealed class DeviceInput
 {
     private static readonly (Key Key, KeyboardKey[] Raylib)[] Keys =
@@ -28,14 +32,36 @@ internal sealed class DeviceInput
         (Key.P, [KeyboardKey.P]),
     ];
 
-    /// <summary>F11 or Alt+Enter went down this frame.</summary>
-    public bool FullscreenToggled { get; private set; }
+    private bool fullscreenToggled;
 
+    /// <summary>Hears the clicks too quick for the window library's polls, where it can.</summary>
+    public X11ClickWatcher? Clicks { get; set; }
+
+    /// <summary>True once after F11 or Alt+Enter went down since the last call.</summary>
+    public bool TakeFullscreenToggle()
+    {
+        var toggled = fullscreenToggled;
+        fullscreenToggled = false;
+        return toggled;
+    }
+
+    /// <summary>Reads what the window library's last poll of events saw.</summary>
     public void Feed(Input input)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var altEnter = alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter));
-        FullscreenToggled = Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter;
+        fullscreenToggled |= Raylib.IsKeyPressed(KeyboardKey.F11) || altEnter;
+        // Keys pressed since the poll, even those already let go again: the input keeps a tap for a frame.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            foreach (var (key, codes) in Keys)
+            {
+                if (codes.Contains((KeyboardKey)code) && !(key == Key.Enter && alt))
+                {
+                    input.SetDeviceKey(key, true);
+                }
+            }
+        }
         foreach (var (key, codes) in Keys)
         {
             var down = false;
@@ -50,7 +76,10 @@ internal sealed class DeviceInput
             }
             input.SetDeviceKey(key, down);
         }
-        input.SetPointer(Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+        var pointer = Raylib.GetMousePosition();
+        var buttonDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        input.SetPointer(pointer, buttonDown);
+        Clicks?.Feed(input, pointer, buttonDown, Raylib.IsCursorOnScreen());
 
         if (Raylib.IsGamepadAvailable(0))
         {

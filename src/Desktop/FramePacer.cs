@@ -13,8 +13,8 @@ internal sealed class FramePacer(int framesPerSecond)
     private readonly long period = framesPerSecond > 0 ? Stopwatch.Frequency / framesPerSecond : 0;
     private long next;
 
-    /// <summary>Waits for the end of the current frame's slot.</summary>
-    public void Wait()
+    /// <summary>Waits for the end of the current frame's slot, calling <paramref name="meanwhile"/> about every millisecond of it.</summary>
+    public void Wait(Action? meanwhile = null)
     {
         if (period == 0)
         {
@@ -30,6 +30,7 @@ internal sealed class FramePacer(int framesPerSecond)
         while (Stopwatch.GetTimestamp() < sleepUntil)
         {
             Thread.Sleep(1);
+            meanwhile?.Invoke();
         }
         while (Stopwatch.GetTimestamp() < next)
         {

@@ -26,6 +26,7 @@ internal sealed class Renderer : IDisposable
     private readonly MeshBatcher batcher = new();
     private readonly UiPainter painter;
     private readonly Mesh ground;
+    private readonly WorldTarget target = new();
     private bool drawn;
 
     /// <param name="font">The font atlas begun on a worker before the window opened, if any.</param>
@@ -66,15 +67,20 @@ internal sealed class Renderer : IDisposable
         var light = Gather.Lighting ?? DefaultLighting;
         var camera = Gather.Camera;
         var sky = camera is null || camera.Clear == CameraClear.Sky;
-        Raylib.ClearBackground(sky ? light.SkyHorizon.ToRaylib() : camera!.BackgroundColor.ToRaylib());
+        var background = sky ? light.SkyHorizon.ToRaylib() : camera!.BackgroundColor.ToRaylib();
+        // On a big window the world is drawn at fewer pixels and stretched; the interface
+        // beneath is drawn at the window's own, so text stays sharp.
+        var world = target.Begin(screen);
+        Raylib.ClearBackground(background);
         if (camera is not null && engine.Scenes.Active is { } scene)
         {
-            DrawWorld(scene, camera, light, screen);
+            DrawWorld(scene, camera, light, world);
         }
         if (sky)
         {
-            DrawSky(light, screen);
+            DrawSky(light, world);
         }
+        target.EndAndShow(screen);
         var ui = engine.Ui();
         painter.Paint(ui.DrawList);
         painter.Paint(ui.Gui.DrawList);
@@ -178,6 +184,7 @@ internal sealed class Renderer : IDisposable
         batcher.Dispose();
         painter.Dispose();
         Raylib.UnloadMesh(ground);
+        target.Dispose();
         shader.Dispose();
     }
 }

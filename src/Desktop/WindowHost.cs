@@ -81,6 +81,7 @@ public sealed class WindowHost
             {
                 Raylib.ToggleBorderlessWindowed();
             }
+            input.Clicks = X11ClickWatcher.TryOpen();
             renderer = new Renderer(engine, font);
             engine.Services.Set(new ScreenCapture());
             engine.App().Opener = new SystemUrlOpener();
@@ -94,7 +95,7 @@ public sealed class WindowHost
                 engine.Screen().SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 engine.Screen().HasFocus = Raylib.IsWindowFocused();
                 input.Feed(engine.Input);
-                if (input.FullscreenToggled)
+                if (input.TakeFullscreenToggle())
                 {
                     Raylib.ToggleBorderlessWindowed();
                 }
@@ -114,12 +115,20 @@ public sealed class WindowHost
                     first = false;
                     FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 }
-                pacer.Wait();
+                // Events are read while the loop waits, so a click shorter than a frame is not lost:
+                // what the last poll saw is read before the next poll replaces it.
+                pacer.Wait(() =>
+                {
+                    input.Feed(engine.Input);
+                    Raylib.PollInputEvents();
+                });
             }
             return 0;
         }
         finally
         {
+            input.Clicks?.Dispose();
+            input.Clicks = null;
             engine.Loop.Draw = null;
             renderer?.Dispose();
             engine.Audio().Backend = new SilentAudioBackend();

@@ -52,11 +52,15 @@ public sealed class AutopilotLaunchTests : IDisposable
         using var json = JsonDocument.Parse(line);
         var root = json.RootElement;
         Assert.Equal(
-            ["level", "outcome", "sim_seconds", "frames", "frame_ms_p50", "frame_ms_p99", "physics_ms_p50", "bare_physics_ms_p50", "alloc_bytes_per_frame", "render_ms_p50", "wall_seconds", "sim_speed"],
+            ["level", "outcome", "sim_seconds", "frames", "frame_ms_p50", "frame_ms_p99", "physics_ms_p50", "bare_physics_ms_p50", "alloc_bytes_per_frame", "render_ms_p50", "wall_seconds", "sim_speed", "jumps", "longest_air_seconds", "air_seconds", "time_left"],
             root.EnumerateObject().Select(p => p.Name));
         Assert.Equal(1, root.GetProperty("level").GetInt32());
         Assert.Equal("LevelComplete", root.GetProperty("outcome").GetString());
         Assert.Equal(JsonValueKind.Null, root.GetProperty("render_ms_p50").ValueKind);
+        // The first level's one jump, and time to spare on the clock.
+        Assert.Equal(1, root.GetProperty("jumps").GetInt32());
+        Assert.InRange(root.GetProperty("longest_air_seconds").GetDouble(), 0.5, root.GetProperty("air_seconds").GetDouble());
+        Assert.True(root.GetProperty("time_left").GetDouble() > 10);
         // A run at 60 frames a second: the frames and the simulated time agree.
         Assert.Equal(root.GetProperty("sim_seconds").GetDouble() * 60, root.GetProperty("frames").GetInt64(), 3d);
     }

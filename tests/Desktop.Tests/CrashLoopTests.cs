@@ -147,7 +147,9 @@ public sealed class CrashLoopTests(ITestOutputHelper output) : IDisposable
         text.Append("set int AlreadyRated 1\n");
         if (BoughtCar(run) is { } car)
         {
-            text.Append("wait-scene MainMenu 15\nset int TotalEarning 100000\nwait 1\nclick Play\nwait-scene VehicleSelection 10\nwait 1\n");
+            text.Append("wait-scene MainMenu 15\nset int TotalEarning 100000\nwait 1\nclick Play\nwait-scene VehicleSelection 10\n");
+            // Play puts up an interstitial on the way; a player closes it before touching the garage.
+            text.Append("click \"Close Ad\"\nwait 1\n");
             for (var i = 1; i < car; i++)
             {
                 text.Append("click Right\nwait-frames 1\n");

@@ -45,9 +45,12 @@ public class WindowTests
             if (frame == 10)
             {
                 engine.Services.Get<ScreenCapture>().Save(shot);
-                // As a script's click: the one button whose label matches.
+            }
+            if (frame is 10 or 11)
+            {
+                // As a script's click, in the window: the pointer at the button's centre, down one frame and up the next.
                 var target = Assert.Single(engine.Ui().Clickables(), c => c.ClickLabel == "PLAY");
-                target.Click();
+                engine.Input.SetScriptPointer(engine.Ui().ScreenRectOf(target)!.Value.Center, down: frame == 10);
             }
             return frame < 14;
         });

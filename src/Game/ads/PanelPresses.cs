@@ -39,9 +39,25 @@ public sealed class PanelPresses : ImmediateGuiComponent, IImmediateButtons
     public bool Button(float x, float y, float width, float height, string label)
     {
         drawn.Add((x, y, width, height, label));
-        var byPointer = pass is not null && pass.Button(new Rect(x, y, width, height), label);
+        var byPointer = pass is not null && pass.Button(new Rect(x, y, width, height), label, ButtonFor(label));
         return pressed.Remove(label) || byPointer;
     }
+
+    /// <summary>Where the last pass drew the button of <paramref name="label"/>, or null.</summary>
+    public Rect? RectOf(string label)
+    {
+        foreach (var d in drawn)
+        {
+            if (d.Label == label)
+            {
+                return new Rect(d.X, d.Y, d.Width, d.Height);
+            }
+        }
+        return null;
+    }
+
+    // Scripts know the panel's buttons by the objects the scene gives them.
+    private PanelButton? ButtonFor(string label) => Object.GetComponentsInChildren<PanelButton>().FirstOrDefault(b => b.label == label);
 
     protected override void OnGui(ImmediateGui gui)
     {

@@ -24,6 +24,21 @@ public sealed record BenchLine(
     /// <summary>Simulated seconds per wall-clock second.</summary>
     public double SimSpeed => WallSeconds > 0 ? SimSeconds / WallSeconds : 0;
 
+    /// <summary>Flights of the car of half a second or more with no wheel touching anything; absent from a scale world's line.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? Jumps { get; init; }
+
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double? LongestAirSeconds { get; init; }
+
+    /// <summary>Every moment of the run the car spent off the ground, bumps included.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double? AirSeconds { get; init; }
+
+    /// <summary>Seconds on the level's clock when the run ended.</summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public double? TimeLeft { get; init; }
+
     /// <summary>Static colliders of a scale world; absent from a level's line.</summary>
     [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
     public int? StaticColliders { get; init; }

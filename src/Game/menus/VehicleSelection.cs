@@ -173,15 +173,10 @@ public sealed class VehicleSelection : Component
 
     private void setLocks()
     {
-        buyBtn.SetActive(false);
-        lockedImage.SetActive(false);
-        isLocked = false;
-        if (HasLock(activeObjectIdx) && Store.GetInt(LockKey(activeObjectIdx)) == 0)
-        {
-            buyBtn.SetActive(true);
-            lockedImage.SetActive(true);
-            isLocked = true;
-        }
+        // Runs every frame: switching Buy off and on again would drop a press in progress on it.
+        isLocked = HasLock(activeObjectIdx) && Store.GetInt(LockKey(activeObjectIdx)) == 0;
+        buyBtn.SetActive(isLocked);
+        lockedImage.SetActive(isLocked);
     }
 
     /// <summary>The dialog asks for more than the price; the purchase itself accepts an equal balance.</summary>

@@ -64,12 +64,20 @@ public sealed class Autopilot : Component
             }
             goalIndex = index;
         }
+        driving = true;
+        if (!car.IsGrounded)
+        {
+            // In the air the arrows and the gas tip the car: hands off until the wheels are down.
+            stuckFor = 0f;
+            input.Override = DriveCommand.None;
+            return;
+        }
         var goal = route.GoalPosition(index);
         Vector3? after = index + 1 < route.Count ? route.GoalPosition(index + 1) : null;
         steering.TopSpeed = car.Profile.TopSpeed;
-        var cmd = steering.Drive(Transform.Position, Transform.Forward, car.ForwardSpeed, lastGoalPosition, goal, after);
+        var position = Transform.Position;
+        var cmd = steering.Drive(position, Transform.Forward, car.ForwardSpeed, lastGoalPosition, goal, after, CoursePace.At(route.Pace, position));
         input.Override = Unstick(cmd, car.ForwardSpeed);
-        driving = true;
     }
 
     protected override void OnDisable() => Release();

@@ -11,6 +11,9 @@ namespace StuntYard.Game.Play;
 /// </summary>
 public sealed class AutopilotRoute(IReadOnlyList<SceneObject> checkPoints, SceneObject endPoint, SceneObject? controls = null)
 {
+    /// <summary>The speeds the course's stunts are built for; by default those on the course's root, which holds the end point.</summary>
+    public IReadOnlyList<PaceNote> Pace { get; init; } = endPoint.Parent?.GetComponent<CoursePace>()?.Notes ?? [];
+
     /// <summary>Whether the level's on-screen driving controls are on: the autopilot drives only then, as the player does.</summary>
     public bool ControlsOn => controls is null || controls.ActiveInHierarchy;
 

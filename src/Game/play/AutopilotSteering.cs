@@ -29,7 +29,8 @@ public sealed class AutopilotSteering
     /// <param name="from">the goal reached last (or the start)</param>
     /// <param name="goal">the current goal</param>
     /// <param name="after">the goal after the current one, if any</param>
-    public AutopilotCommand Drive(Vector3 position, Vector3 forward, float speed, Vector3 from, Vector3 goal, Vector3? after)
+    /// <param name="pace">the speed the course wants here, if it says; infinity means flat out with no braking</param>
+    public AutopilotCommand Drive(Vector3 position, Vector3 forward, float speed, Vector3 from, Vector3 goal, Vector3? after, float? pace = null)
     {
         var p = Flat(position);
         var a = Flat(from);
@@ -45,7 +46,7 @@ public sealed class AutopilotSteering
         var steer = Math.Clamp(error / FullLockDegrees, -1f, 1f);
 
         var remaining = Vector2.Distance(p, g);
-        var wanted = TopSpeed;
+        var wanted = pace ?? TopSpeed;
         if (after is { } next)
         {
             var turn = MathF.Abs(SignedDegrees(dir, Flat(next) - g));

@@ -1,11 +1,15 @@
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Ui;
 
 namespace StuntYard.Platform.Automation;
 
 /// <summary>The things a player could press right now, in the kept objects and the current scene.</summary>
 public static class Clickables
 {
-    /// <summary>Fills <paramref name="into"/> with every pressable <see cref="IClickable"/> on an active object.</summary>
+    /// <summary>
+    /// Fills <paramref name="into"/> with every pressable <see cref="IClickable"/> on an active
+    /// object, and the buttons the last immediate-mode pass drew (the share chooser's, the social views').
+    /// </summary>
     public static void Collect(Engine engine, List<IClickable> into)
     {
         into.Clear();
@@ -14,6 +18,7 @@ public static class Clickables
         {
             Collect(active, into);
         }
+        into.AddRange(engine.Ui().Gui.Clickables);
     }
 
     /// <summary>The pressable things whose object name or label is <paramref name="target"/>.</summary>
@@ -21,6 +26,14 @@ public static class Clickables
     {
         Collect(engine, all);
         return all.Where(c => c.ClickName == target || c.ClickLabel == target).ToList();
+    }
+
+    /// <summary>True when some button, switched on or off, has <paramref name="target"/> as its object name or label.</summary>
+    public static bool AnyMatching(Engine engine, string target)
+    {
+        var scenes = engine.Scenes.Active is { IsLive: true } active ? new[] { engine.Scenes.Persistent, active } : [engine.Scenes.Persistent];
+        return scenes.SelectMany(s => s.AllObjects()).SelectMany(o => o.Components).OfType<IClickable>()
+            .Any(c => c.ClickName == target || c.ClickLabel == target);
     }
 
     /// <summary>

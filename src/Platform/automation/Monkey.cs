@@ -1,13 +1,16 @@
 using System.Numerics;
+using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Ui;
 
 namespace StuntYard.Platform.Automation;
 
 /// <summary>
-/// Seeded random play: presses visible buttons (the same set a scenario's click reaches),
-/// holds and taps keys, works a gamepad, drags the pointer, flips the autopilot and now and
-/// then keeps its hands off for a while, so timers run out, cars get somewhere and rewarded
-/// ads are watched to the end as well as closed early. The same seed gives the same input.
+/// Seeded random play: clicks through the pointer, as a player does, at random points and at
+/// the centres of the buttons on screen (so it can press only what a player can reach), holds
+/// and taps keys, works a gamepad, drags the pointer, flips the autopilot and now and then
+/// keeps its hands off for a while, so timers run out, cars get somewhere and rewarded ads are
+/// watched to the end as well as closed early. The same seed gives the same input.
 /// </summary>
 public sealed class Monkey(int seed)
 {
@@ -23,6 +26,7 @@ public sealed class Monkey(int seed)
     private float gas;
     private float brake;
     private Key? tapped;
+    private bool releaseClick;
 
     public int Seed { get; } = seed;
 
@@ -33,7 +37,7 @@ public sealed class Monkey(int seed)
 
     public int Drags { get; private set; }
 
-    /// <summary>The button pressed last, and the frame of the engine it was pressed in.</summary>
+    /// <summary>What the pointer pressed last (what lay on top where it clicked), and the frame of the engine it was pressed or let go in.</summary>
     public (string Button, long Frame)? LastPress { get; private set; }
 
     /// <summary>Chooses this frame's input for <paramref name="engine"/>; call before the frame.</summary>
@@ -44,6 +48,14 @@ public sealed class Monkey(int seed)
         {
             engine.Input.SetScriptKey(key, false);
             tapped = null;
+        }
+        if (releaseClick)
+        {
+            // The click's button comes up on the next frame, where a player's would.
+            releaseClick = false;
+            engine.Input.SetPointer(pointer, false);
+            NotePress(engine);
+            return;
         }
         if (idleFrames > 0)
         {
@@ -56,7 +68,8 @@ public sealed class Monkey(int seed)
         var roll = random.NextDouble();
         if (roll < 0.05)
         {
-            MonkeyHand.Of(engine).Pending = () => Click(engine);
+            Click(engine);
+            return;
         }
         else if (roll < 0.09)
         {
@@ -78,7 +91,7 @@ public sealed class Monkey(int seed)
                 // Half the presses land somewhere new, so the pointer reaches the whole window.
                 if (random.NextDouble() < 0.5)
                 {
-                    pointer = new Vector2(random.Next(1280), random.Next(720));
+                    pointer = RandomPoint(engine);
                 }
             }
         }
@@ -104,7 +117,7 @@ public sealed class Monkey(int seed)
         if (dragging)
         {
             pointer += new Vector2((float)(random.NextDouble() - 0.5) * 40, (float)(random.NextDouble() - 0.5) * 20);
-            pointer = Vector2.Clamp(pointer, Vector2.Zero, new Vector2(1280, 720));
+            pointer = Vector2.Clamp(pointer, Vector2.Zero, engine.Screen().Size);
         }
         engine.Input.SetPointer(pointer, dragging);
         engine.Input.SetGamepad(stick, gas, brake, confirm, back);
@@ -119,19 +132,37 @@ public sealed class Monkey(int seed)
         }
         tapped = null;
         dragging = false;
+        releaseClick = false;
         (stick, gas, brake) = (Vector2.Zero, 0f, 0f);
     }
 
+    /// <summary>The pointer goes down at a button's centre or at a random point before this frame, and up before the next.</summary>
     private void Click(Engine engine)
     {
+        var ui = engine.Ui();
         Clickables.Collect(engine, clickables);
-        if (clickables.Count == 0)
-        {
-            return;
-        }
-        var chosen = clickables[random.Next(clickables.Count)];
-        LastPress = (Clickables.Describe(chosen), engine.Time.FrameCount);
+        // Most clicks aim at a button a press would reach, the rest anywhere (covered buttons included).
+        clickables.RemoveAll(c => ui.ScreenRectOf(c) is not { } r || !ReferenceEquals(ui.HitAt(r.Center).Target, c));
+        pointer = clickables.Count > 0 && random.NextDouble() < 0.75
+            ? ui.ScreenRectOf(clickables[random.Next(clickables.Count)])!.Value.Center
+            : RandomPoint(engine);
+        dragging = false;
+        releaseClick = true;
         Clicks++;
-        chosen.Click();
+        engine.Input.SetPointer(pointer, true);
+        engine.Input.SetGamepad(stick, gas, brake, false, false);
+        NotePress(engine);
+    }
+
+    private void NotePress(Engine engine)
+    {
+        var hit = engine.Ui().HitAt(pointer);
+        LastPress = (hit.Name.Length > 0 ? $"\"{hit.Name}\"" : "nothing", engine.Time.FrameCount + 1);
+    }
+
+    private Vector2 RandomPoint(Engine engine)
+    {
+        var size = engine.Screen().Size;
+        return new Vector2((float)(random.NextDouble() * size.X), (float)(random.NextDouble() * size.Y));
     }
 }

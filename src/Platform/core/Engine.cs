@@ -35,8 +35,7 @@ public sealed class Engine : IDisposable
     /// <summary>True once something asked the game to close.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Raised at the end of every frame, after the end-of-frame routines.</summary>
-    public event Action? FrameEnded;
+    private readonly Action?[] hooks = new Action?[Enum.GetValues<FrameHook>().Length];
 
     /// <summary>Raised when the game closes, before the store's last commit.</summary>
     public event Action? ShuttingDown;
@@ -48,11 +47,13 @@ public sealed class Engine : IDisposable
 
     public void Quit() => QuitRequested = true;
 
-    internal void EndFrame()
-    {
-        FrameEnded?.Invoke();
-        Store.Commit();
-    }
+    /// <summary>Puts a service's step at its place in the frame; one step per place.</summary>
+    public void SetFrameHook(FrameHook place, Action step) => hooks[(int)place] = step;
+
+    internal void RunHook(FrameHook place) => hooks[(int)place]?.Invoke();
+
+    /// <summary>The store commits what the frame set, as the frame's last act.</summary>
+    internal void EndFrame() => Store.Commit();
 
     public void Dispose()
     {

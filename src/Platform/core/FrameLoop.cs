@@ -13,12 +13,15 @@ namespace StuntYard.Platform.Core;
 ///  6. components' per-frame steps;
 ///  7. routines due by time or by the next frame;
 ///  8. after-update steps;
-///  9. destruction queued so far, so removed things are not drawn;
-/// 10. drawing (the host's callback);
-/// 11. end-of-frame routines, then destruction queued by them;
-/// 12. the frame-ended event, where the store commits what the frame set.
+///  9. the interface step: layout, pointer and focus, where buttons are clicked;
+/// 10. destruction queued so far, so removed things are not drawn;
+/// 11. drawing (the host's callback);
+/// 12. end-of-frame routines (those a click started this frame too), then destruction queued by them;
+/// 13. ad events posted from the networks' threads;
+/// 14. the store commits what the frame set.
 /// When a step switches the scene (a synchronous load), the rest of the frame is skipped for
-/// the old scene: nothing more of it runs.
+/// the old scene: nothing more of it runs; the interface step still runs once, for the new one,
+/// and so do the ad events and the commit.
 /// </summary>
 public sealed class FrameLoop
 {
@@ -59,6 +62,7 @@ public sealed class FrameLoop
         engine.MainThread.Drain();
         LastPhysicsMilliseconds = 0;
         LastDrawMilliseconds = 0;
+        var interfaceRan = false;
 
         scenes.ProcessAsyncLoads();
         var switches = scenes.SwitchCount;
@@ -128,6 +132,12 @@ public sealed class FrameLoop
                 goto end;
             }
         }
+        interfaceRan = true;
+        engine.RunHook(FrameHook.Interface);
+        if (Switched())
+        {
+            goto end;
+        }
         foreach (var scene in live)
         {
             scene.FlushDestroyed();
@@ -150,6 +160,10 @@ public sealed class FrameLoop
         }
 
     end:
+        if (!interfaceRan)
+        {
+            engine.RunHook(FrameHook.Interface);
+        }
         if (LastUpdateMilliseconds == 0 || Switched())
         {
             LastUpdateMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds - LastDrawMilliseconds;
@@ -159,6 +173,7 @@ public sealed class FrameLoop
         {
             scene.FlushDestroyed();
         }
+        engine.RunHook(FrameHook.AdEvents);
         engine.EndFrame();
         LastFrameMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds - LastDrawMilliseconds;
     }

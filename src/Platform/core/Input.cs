@@ -5,7 +5,9 @@ namespace StuntYard.Platform.Core;
 /// <summary>
 /// Input as the game reads it during a frame. Two sources feed it: the device (window backend)
 /// and the script runner; a key counts as held when either holds it. Presses are derived by
-/// comparing this frame with the last, so a press is seen for exactly one frame.
+/// comparing this frame with the last, so a press is seen for exactly one frame. A press and
+/// a release that both arrive between two frames (a touchpad tap, a key tapped quickly) are
+/// kept: the frame sees the press and the next one the release.
 /// </summary>
 public sealed class Input
 {
@@ -13,6 +15,8 @@ public sealed class Input
     private readonly HashSet<Key> scriptKeys = [];
     private readonly HashSet<Key> held = [];
     private readonly HashSet<Key> previous = [];
+    private readonly HashSet<Key> wentDown = [];
+    private readonly HashSet<Key> wentUp = [];
 
     private Vector2 pointerDelta;
     private bool pointerHeld;
@@ -59,6 +63,10 @@ public sealed class Input
 
     private Vector2 pendingPointer;
     private bool pendingPointerHeld;
+    private bool pointerWentDown;
+    private bool pointerWentUp;
+    private bool scriptOwnsPointer;
+    private (Vector2 Position, bool Down) lastDevicePointer;
     private bool pointerSeen;
     private bool lastPointerHeld;
     private Vector2 pendingStick;
@@ -76,6 +84,15 @@ public sealed class Input
     /// <summary>The back key: Escape, or the gamepad's back button.</summary>
     public bool BackPressed => WasPressed(Key.Escape) || GamepadBackPressed;
 
+    /// <summary>
+    /// True when nothing reached the interface this frame: the pointer neither moved nor was
+    /// pressed or held, no key changed, the stick rested and no pad button went down. Such a
+    /// frame cannot have pressed, hovered or focused anything.
+    /// </summary>
+    public bool Quiet =>
+        pointerDelta == Vector2.Zero && !pointerHeld && !pointerPressed && !pointerReleased && gamepadStick == Vector2.Zero
+        && !gamepadConfirmPressed && !gamepadBackPressed && held.SetEquals(previous);
+
     /// <summary>The engine's named axes: "Mouse X" and "Mouse Y" are the pointer's movement this frame, scaled as a mouse axis.</summary>
     public float GetAxis(string name) => name switch
     {
@@ -92,36 +109,36 @@ public sealed class Input
 
     // ---- fed by backends before each frame ----
 
-    public void SetDeviceKey(Key key, bool down)
-    {
-        if (down)
-        {
-            deviceKeys.Add(key);
-        }
-        else
-        {
-            deviceKeys.Remove(key);
-        }
-    }
+    /// <summary>The device's key state; it may be called several times between frames, once for each change.</summary>
+    public void SetDeviceKey(Key key, bool down) => SetKey(deviceKeys, key, down);
 
-    public void SetScriptKey(Key key, bool down)
-    {
-        if (down)
-        {
-            scriptKeys.Add(key);
-        }
-        else
-        {
-            scriptKeys.Remove(key);
-        }
-    }
+    public void SetScriptKey(Key key, bool down) => SetKey(scriptKeys, key, down);
 
     public bool IsScriptHeld(Key key) => scriptKeys.Contains(key);
 
+    /// <summary>
+    /// The device's pointer; it may be called several times between frames. While a script
+    /// has the pointer, the device's is ignored until the real mouse moves or its button changes.
+    /// </summary>
     public void SetPointer(Vector2 position, bool down)
     {
-        pendingPointer = position;
-        pendingPointerHeld = down;
+        if (scriptOwnsPointer)
+        {
+            if (lastDevicePointer == (position, down))
+            {
+                return;
+            }
+            scriptOwnsPointer = false;
+        }
+        lastDevicePointer = (position, down);
+        ApplyPointer(position, down);
+    }
+
+    /// <summary>Moves and presses the pointer for a script, as a mouse would; the real mouse takes it back by moving.</summary>
+    public void SetScriptPointer(Vector2 position, bool down)
+    {
+        scriptOwnsPointer = true;
+        ApplyPointer(position, down);
     }
 
     public void SetGamepad(Vector2 stick, float gas, float brake, bool confirmPressed, bool backPressed)
@@ -141,14 +158,36 @@ public sealed class Input
         held.Clear();
         held.UnionWith(deviceKeys);
         held.UnionWith(scriptKeys);
+        // A key up at both frames but pressed in between is held for this frame; one held at both
+        // but let go in between is up for this frame; the next frame shows the state it is in now.
+        foreach (var key in wentDown)
+        {
+            if (!previous.Contains(key))
+            {
+                held.Add(key);
+            }
+        }
+        foreach (var key in wentUp)
+        {
+            if (previous.Contains(key))
+            {
+                held.Remove(key);
+            }
+        }
+        wentDown.Clear();
+        wentUp.Clear();
 
         pointerDelta = pointerSeen ? pendingPointer - PointerPosition : Vector2.Zero;
         pointerSeen = true;
         PointerPosition = pendingPointer;
-        pointerPressed = pendingPointerHeld && !lastPointerHeld;
-        pointerReleased = !pendingPointerHeld && lastPointerHeld;
-        pointerHeld = pendingPointerHeld;
-        lastPointerHeld = pendingPointerHeld;
+        // The same for the pointer's button: a click between two frames is a press, then a release.
+        var down = lastPointerHeld ? pendingPointerHeld && !pointerWentUp : pendingPointerHeld || pointerWentDown;
+        pointerWentDown = false;
+        pointerWentUp = false;
+        pointerPressed = down && !lastPointerHeld;
+        pointerReleased = !down && lastPointerHeld;
+        pointerHeld = down;
+        lastPointerHeld = down;
 
         gamepadStick = pendingStick;
         gamepadGas = pendingGas;
@@ -157,5 +196,35 @@ public sealed class Input
         gamepadBackPressed = pendingBack;
         pendingConfirm = false;
         pendingBack = false;
+    }
+
+    private void SetKey(HashSet<Key> source, Key key, bool down)
+    {
+        var before = deviceKeys.Contains(key) || scriptKeys.Contains(key);
+        if (down)
+        {
+            source.Add(key);
+        }
+        else
+        {
+            source.Remove(key);
+        }
+        var after = deviceKeys.Contains(key) || scriptKeys.Contains(key);
+        if (after && !before)
+        {
+            wentDown.Add(key);
+        }
+        else if (before && !after)
+        {
+            wentUp.Add(key);
+        }
+    }
+
+    private void ApplyPointer(Vector2 position, bool down)
+    {
+        pointerWentDown |= down && !pendingPointerHeld;
+        pointerWentUp |= !down && pendingPointerHeld;
+        pendingPointer = position;
+        pendingPointerHeld = down;
     }
 }

@@ -70,6 +70,19 @@ public sealed class BareWorld : IDisposable
         OverheadMilliseconds += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
+    /// <summary>Steps the bare world as it stands, without bringing it to the scene world's state first.</summary>
+    public void StepAlone(float dt) => bare.Step(dt, multiThread: false);
+
+    /// <summary>Sets the velocity of the bare copy of a rigid body (for a baseline that steps alone).</summary>
+    public void SetVelocity(Rigidbody rb, System.Numerics.Vector3 velocity)
+    {
+        if (rb.Body is { } body && MirrorOf(body.Jitter) is { } mirror)
+        {
+            mirror.Velocity = velocity.ToJ();
+            mirror.SetActivationState(true);
+        }
+    }
+
     /// <summary>Starts the sums of a new frame.</summary>
     public void TakeFrame()
     {
@@ -82,7 +95,7 @@ public sealed class BareWorld : IDisposable
     internal JBody? MirrorOf(JBody body) => mirrors.TryGetValue(body, out var m) ? m.Body : null;
 
     /// <summary>Adds, refits and removes mirrors so the bare world holds what the scene world holds, in the same pose and motion.</summary>
-    internal void Sync()
+    public void Sync()
     {
         seen++;
         foreach (var body in source.RigidBodies)

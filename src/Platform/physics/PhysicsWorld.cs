@@ -44,7 +44,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
     internal World Jitter { get; }
 
     /// <summary>A bare mirror stepped just before each step of this world, when a bench asks for one.</summary>
-    public BareWorld? Bare { get; internal set; }
+    public BareWorld? Bare { get; set; }
 
     public int Order => 0;
 

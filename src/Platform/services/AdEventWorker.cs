@@ -19,7 +19,7 @@ public sealed class AdEventWorker
     public AdEventWorker(Engine engine)
     {
         this.engine = engine;
-        engine.FrameEnded += DeliverDue;
+        engine.SetFrameHook(FrameHook.AdEvents, DeliverDue);
     }
 
     /// <summary>The worker of this engine, made on first use.</summary>

@@ -9,7 +9,7 @@ namespace StuntYard.Platform.Services;
 /// The overlays draw it and press it on a click, so a script's click and the player's do the
 /// same thing.
 /// </summary>
-public sealed class ServiceButton : Component, IClickable
+public sealed class ServiceButton : Component, IClickable, IScreenPlaced
 {
     public Func<bool> Visible { get; set; } = () => false;
 
@@ -38,7 +38,7 @@ public sealed class ServiceButton : Component, IClickable
     internal GuiHit Place(ImmediateGui gui, Rect rect)
     {
         ScreenRect = rect;
-        var hit = gui.Hit(rect, Name, uniqueId: true);
+        var hit = gui.Hit(rect, Name, uniqueId: true, source: this);
         if (hit.Pressed)
         {
             Click();

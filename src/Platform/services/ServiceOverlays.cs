@@ -19,6 +19,9 @@ public sealed class ServiceOverlays
     public const string AdVisitName = "AdVisitButton";
     public const string DialogCloseName = "DialogCloseButton";
 
+    /// <summary>What a full-screen ad is called when it covers a button.</summary>
+    public const string FullScreenAdName = "FullScreenAd";
+
     /// <summary>What the names of the banners' buttons start with.</summary>
     public const string BannerPrefix = "TestAd";
 

@@ -15,5 +15,8 @@ public interface IGuiOverlay
     /// </summary>
     bool IsModal => false;
 
+    /// <summary>What it is called where a script is told it covers a button.</summary>
+    string Name => GetType().Name;
+
     void OnGui(ImmediateGui gui);
 }

@@ -12,7 +12,7 @@ namespace StuntYard.Platform.Ui;
 /// </summary>
 public sealed class ImmediateGui
 {
-    private readonly List<Rect> blocking = [];
+    private readonly List<GuiRegion> blocking = [];
     private readonly List<GuiClickable> clickables = [];
     private readonly List<GuiClickable> shown = [];
     private readonly HashSet<string> scriptPresses = [];
@@ -37,19 +37,30 @@ public sealed class ImmediateGui
     /// </summary>
     public bool PointerBlocked { get; internal set; }
 
-    /// <summary>Screen areas of the last pass that keep the pointer from the canvases.</summary>
-    internal IReadOnlyList<Rect> BlockingRects => blocking;
+    /// <summary>Screen areas of the last pass that keep the pointer from the canvases, back to front, with what drew them.</summary>
+    internal IReadOnlyList<GuiRegion> Regions => blocking;
 
-    /// <summary>Draws a button; true when it was pressed in this pass.</summary>
-    public bool Button(Rect rect, string label)
+    /// <summary>Name of what is drawing now (the overlay or component), given to its boxes for messages.</summary>
+    internal string Owner { get; set; } = "";
+
+    /// <summary>
+    /// Draws a button; true when it was pressed in this pass. <paramref name="source"/> is the
+    /// thing scripts know it by, when that is not the button itself.
+    /// </summary>
+    public bool Button(Rect rect, string label, IClickable? source = null)
     {
         var style = Skin.Button;
-        var hit = Hit(rect, label);
+        var clickable = new GuiClickable(this, label, rect);
+        var hit = Hit(rect, label, source: source ?? clickable);
         var pressed = hit.Pressed || scriptPresses.Remove(label);
         var bg = hit.Held ? style.PressedBackground : hit.Hovered ? style.HoverBackground : style.Background;
         DrawList.Box(rect, bg, style.CornerRadius, 2f, style.TextColor.WithAlpha(0.5f));
         DrawList.Text(Inset(rect, 6f), label, FontPixels(style), style.TextColor, style.Alignment);
-        clickables.Add(new GuiClickable(this, label));
+        if (source is null)
+        {
+            // With a source, scripts already know the button by it.
+            clickables.Add(clickable);
+        }
         return pressed;
     }
 
@@ -59,7 +70,7 @@ public sealed class ImmediateGui
     /// canvases like a button. An id unique in the pass keeps a press followed from down to up
     /// even when other controls come and go meanwhile.
     /// </summary>
-    public GuiHit Hit(Rect rect, string id, bool uniqueId = false)
+    public GuiHit Hit(Rect rect, string id, bool uniqueId = false, IClickable? source = null)
     {
         var index = nextIndex++;
         var key = uniqueId ? HashCode.Combine(id) : HashCode.Combine(id, index);
@@ -78,7 +89,7 @@ public sealed class ImmediateGui
                 pressedId = 0;
             }
         }
-        blocking.Add(rect);
+        blocking.Add(new GuiRegion(rect, id, source, Reachable: pointer is not null));
         return new GuiHit(hovered, pointer is { PointerHeld: true } && pressedId == key, pressed);
     }
 
@@ -100,7 +111,7 @@ public sealed class ImmediateGui
         }
         if (blocksPointer)
         {
-            blocking.Add(rect);
+            blocking.Add(new GuiRegion(rect, Owner, null, !PointerBlocked));
         }
     }
 
@@ -109,7 +120,7 @@ public sealed class ImmediateGui
     {
         var all = new Rect(0, 0, screen.X, screen.Y);
         DrawList.Box(all, new Color(0f, 0f, 0f, opacity));
-        blocking.Add(all);
+        blocking.Add(new GuiRegion(all, Owner, null, !PointerBlocked));
     }
 
     /// <summary>Makes the next pass report a press of the button with this label, as a script click.</summary>
@@ -123,6 +134,7 @@ public sealed class ImmediateGui
         DrawList.Clear();
         blocking.Clear();
         clickables.Clear();
+        Owner = "";
     }
 
     internal void EndPass()
@@ -144,8 +156,10 @@ public sealed class ImmediateGui
 
     private static Rect Inset(Rect r, float d) => new(r.X + d, r.Y + d, Math.Max(0f, r.Width - (2 * d)), Math.Max(0f, r.Height - (2 * d)));
 
-    private sealed class GuiClickable(ImmediateGui gui, string label) : IClickable
+    private sealed class GuiClickable(ImmediateGui gui, string label, Rect rect) : IClickable, IScreenPlaced
     {
+        public Rect? ScreenRect => rect;
+
         public bool IsClickable => true;
 
         public string ClickName => label;

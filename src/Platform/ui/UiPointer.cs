@@ -19,7 +19,7 @@ internal sealed class UiPointer(UiSystem ui)
     private Vector2 pressPosition;
     private Vector2 last;
 
-    public void Step(Input input, IReadOnlyList<Rect> blocking)
+    public void Step(Input input, IReadOnlyList<GuiRegion> blocking)
     {
         var pos = input.PointerPosition;
         var blocked = Blocked(pos, blocking);
@@ -221,6 +221,36 @@ internal sealed class UiPointer(UiSystem ui)
         }
     }
 
+    /// <summary>
+    /// What a press at <paramref name="pos"/> reaches on the canvases: the object on top there,
+    /// and the control that takes the press, the nearest one up from it (it may be switched off).
+    /// </summary>
+    public (SceneObject? Top, Selectable? Control) At(Vector2 pos)
+    {
+        var top = Top(pos);
+        for (var o = top; o is not null; o = o.Parent)
+        {
+            if (o.GetComponent<Selectable>() is { } s)
+            {
+                return (top, s);
+            }
+        }
+        return (top, null);
+    }
+
+    /// <summary>The window rectangle where the pointer reaches <paramref name="obj"/>, clipped by its scroll view; null when nowhere.</summary>
+    public Rect? RectOf(SceneObject obj)
+    {
+        foreach (var t in ui.Layout.Targets)
+        {
+            if (t.Object == obj)
+            {
+                return t.Rect.Intersect(t.Clip);
+            }
+        }
+        return null;
+    }
+
     private Selectable? TopSelectable(Vector2 pos)
     {
         for (var o = Top(pos); o is not null; o = o.Parent)
@@ -259,11 +289,11 @@ internal sealed class UiPointer(UiSystem ui)
         return false;
     }
 
-    private static bool Blocked(Vector2 pos, IReadOnlyList<Rect> blocking)
+    private static bool Blocked(Vector2 pos, IReadOnlyList<GuiRegion> blocking)
     {
         foreach (var r in blocking)
         {
-            if (r.Contains(pos))
+            if (r.Rect.Contains(pos))
             {
                 return true;
             }

@@ -35,7 +35,7 @@ public sealed class UiSystem
         layout = new UiLayout();
         pointer = new UiPointer(this);
         focus = new UiFocus(this);
-        engine.FrameEnded += Step;
+        engine.SetFrameHook(FrameHook.Interface, Step);
     }
 
     internal Engine Engine => engine;
@@ -71,6 +71,48 @@ public sealed class UiSystem
         }
     }
 
+    /// <summary>
+    /// What a press at window point <paramref name="pos"/> would reach as of the last interface
+    /// step: the immediate-mode pass lies over the canvases, and a modal overlay's shade over
+    /// everything beneath it.
+    /// </summary>
+    public PointerHit HitAt(Vector2 pos)
+    {
+        var regions = Gui.Regions;
+        for (var i = regions.Count - 1; i >= 0; i--)
+        {
+            var r = regions[i];
+            if (r.Reachable && r.Rect.Contains(pos))
+            {
+                return new PointerHit(r.Source, r.Name);
+            }
+        }
+        var (top, control) = pointer.At(pos);
+        if (control is not null)
+        {
+            return new PointerHit(control.CanInteract ? control as IClickable : null, control.Name);
+        }
+        return new PointerHit(null, top?.Name ?? "");
+    }
+
+    /// <summary>Where <paramref name="target"/> is on screen now, cut to the window; null when it is not.</summary>
+    public Rect? ScreenRectOf(IClickable target)
+    {
+        var rect = target switch
+        {
+            Selectable s => pointer.RectOf(s.Object),
+            IScreenPlaced p => p.ScreenRect,
+            _ => null,
+        };
+        if (rect is not { } r)
+        {
+            return null;
+        }
+        var size = engine.Screen().Size;
+        var visible = r.Intersect(new Rect(0, 0, size.X, size.Y));
+        return visible.Width > 0 && visible.Height > 0 ? visible : null;
+    }
+
     public void AddOverlay(IGuiOverlay overlay)
     {
         if (!overlays.Contains(overlay))
@@ -100,7 +142,7 @@ public sealed class UiSystem
     /// <summary>Lays out every canvas for the current window size and rebuilds the draw list, without touching input.</summary>
     public void LayoutNow() => layout.Run(engine.Screen().Size, canvases, DrawList);
 
-    /// <summary>One interface step; the engine runs it at the end of every frame.</summary>
+    /// <summary>One interface step; the frame loop runs it once a frame, after the after-update steps.</summary>
     public void Step()
     {
         var input = engine.Input;
@@ -115,13 +157,17 @@ public sealed class UiSystem
         }
         else
         {
-            pointer.Step(input, Gui.BlockingRects);
+            pointer.Step(input, Gui.Regions);
             focus.Step(input);
         }
         // Until the next interface step, the game beneath a modal overlay reads no input.
         input.Covered = AnyModal();
         // Presses may have moved or hidden things: lay out again so the picture is current.
-        LayoutNow();
+        // A frame with no input cannot have pressed anything, and the first layout stands.
+        if (!input.Quiet)
+        {
+            LayoutNow();
+        }
     }
 
     /// <summary>
@@ -163,12 +209,14 @@ public sealed class UiSystem
             {
                 if (g.IsActiveAndEnabled)
                 {
+                    Gui.Owner = g.Object.Name;
                     g.OnGui(Gui);
                 }
             }
             for (var i = 0; i < ordered.Count; i++)
             {
                 Gui.PointerBlocked = i < topModal;
+                Gui.Owner = ordered[i].Name;
                 ordered[i].OnGui(Gui);
             }
             return topModal >= 0;

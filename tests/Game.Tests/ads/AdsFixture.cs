@@ -60,16 +60,8 @@ internal sealed class AdsFixture : IDisposable
 
     public void RunFor(double seconds) => Host.RunFor((float)seconds);
 
-    /// <summary>Presses the one pressable button with that object name or label, as a script does.</summary>
-    public void Click(string target)
-    {
-        var matches = Engine.Scenes.Persistent.AllObjects().Concat(Engine.Scenes.Active!.AllObjects())
-            .SelectMany(o => o.GetComponents<IClickable>())
-            .Where(c => c.IsClickable && (c.ClickName == target || c.ClickLabel == target))
-            .ToArray();
-        Assert.True(matches.Length == 1, $"{matches.Length} pressable buttons match \"{target}\"");
-        matches[0].Click();
-    }
+    /// <summary>Clicks the one button with that object name or label through the pointer, as a script does: down one frame, up the next.</summary>
+    public void Click(string target) => PointerClicks.Click(Engine, Host, target);
 
     public AdRequestRecord LastRequest(string kind) => Velta.Requests.Last(r => r.Kind == kind);
 

@@ -84,6 +84,8 @@ public sealed class SecondNetworkTests
         game.Host.Frame();
         var shown = game.Log.Lines.SkipWhile(l => !l.StartsWith("shouldDisplayInterstitial", StringComparison.Ordinal)).Take(2);
         Assert.Equal(["shouldDisplayInterstitial @Default : True", "didDisplayInterstitial: Default"], shown);
+        // The ad's events arrive after the frame's interface step: it is drawn, and can be pressed, from the next frame.
+        game.Host.Frame();
         game.Click("Close Ad");
         game.Host.Frames(2);
         Assert.Contains("didCloseInterstitial: Default", game.Log.Lines);

@@ -13,6 +13,8 @@ public sealed class BenchLineTests
             headless.ToJson());
         var scale = headless with { RenderMsP50 = 3.25, StaticColliders = 100000, DynamicBodies = 0 };
         Assert.EndsWith("\"render_ms_p50\":3.25,\"wall_seconds\":0.1,\"sim_speed\":205,\"static_colliders\":100000,\"dynamic_bodies\":0}", scale.ToJson());
+        var flown = headless with { Jumps = 4, LongestAirSeconds = 1.625, AirSeconds = 3.5, TimeLeft = 12.25 };
+        Assert.EndsWith("\"sim_speed\":205,\"jumps\":4,\"longest_air_seconds\":1.625,\"air_seconds\":3.5,\"time_left\":12.25}", flown.ToJson());
     }
 
     [Theory]

@@ -14,7 +14,7 @@ public sealed class AutopilotTests
     /// <summary>Car 1 on a wide floor, a goal 80 units ahead, the driving controls off until a test switches them on.</summary>
     private sealed class Yard
     {
-        public Yard(bool wall = false)
+        public Yard(bool wall = false, IReadOnlyList<PaceNote>? pace = null)
         {
             var catalogue = new SceneCatalogue().Add("Yard", scene =>
             {
@@ -29,7 +29,7 @@ public sealed class AutopilotTests
                 goal.Transform.Position = new Vector3(0, 0, 80);
                 Car = CarFactory.Create(scene, 0);
                 Car.Transform.Position = new Vector3(0, 0.8f, 0);
-                Car.GetComponent<Autopilot>()!.Route = new AutopilotRoute([], goal, Controls);
+                Car.GetComponent<Autopilot>()!.Route = new AutopilotRoute([], goal, Controls) { Pace = pace ?? [] };
             });
             Engine = new Engine(catalogue);
             Switch = AutopilotSwitch.Install(Engine);
@@ -87,5 +87,38 @@ public sealed class AutopilotTests
             slowest = MathF.Min(slowest, car.ForwardSpeed);
         }
         Assert.True(slowest < -1f, $"slowest forward speed {slowest}");
+    }
+
+    [Fact]
+    public void In_the_air_it_lets_go_of_steering_gas_and_brake_and_takes_them_up_again_on_landing()
+    {
+        var yard = new Yard();
+        yard.Switch.Enabled = true;
+        yard.Controls.SetActive(true);
+        yard.Host.RunFor(0.5f);
+        Assert.True(yard.Override!.Value.Throttle > 0f);
+
+        yard.Car.Transform.Position += new Vector3(0, 12f, 0);
+        yard.Host.RunFor(0.3f);
+        var car = yard.Car.GetComponent<VehicleController>()!;
+        Assert.False(car.IsGrounded);
+        Assert.Equal(DriveCommand.None, yard.Override);
+
+        yard.Host.RunUntil(() => car.IsGrounded, 3f);
+        yard.Host.RunFor(0.2f);
+        Assert.True(yard.Override!.Value.Throttle > 0f);
+    }
+
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(14f)]
+    public void On_a_paced_stretch_it_settles_to_the_speed_the_course_asks(float pace)
+    {
+        var yard = new Yard(pace: [new PaceNote(new Vector3(0, 0, -10), new Vector3(0, 0, 90), pace)]);
+        yard.Switch.Enabled = true;
+        yard.Controls.SetActive(true);
+        var car = yard.Car.GetComponent<VehicleController>()!;
+        yard.Host.RunUntil(() => yard.Z > 50f, 10f);
+        Assert.InRange(car.ForwardSpeed, pace - 2f, pace + 2f);
     }
 }

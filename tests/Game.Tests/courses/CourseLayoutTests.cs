@@ -67,9 +67,9 @@ public sealed class CourseLayoutTests
         {
             return true;
         }
-        // A gap: a deck no more than 8 units behind and ahead.
-        var behind = Enumerable.Range(1, 16).Any(k => DeckAt(p - (dir * k * 0.5f)));
-        var ahead = Enumerable.Range(1, 16).Any(k => DeckAt(p + (dir * k * 0.5f)));
+        // A gap: a kicker behind and a landing ramp ahead, no further apart than the longest leap.
+        var behind = Enumerable.Range(1, 60).Any(k => DeckAt(p - (dir * k * 0.5f)));
+        var ahead = Enumerable.Range(1, 60).Any(k => DeckAt(p + (dir * k * 0.5f)));
         return behind && ahead;
     }
 }

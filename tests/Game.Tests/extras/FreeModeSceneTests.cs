@@ -40,8 +40,7 @@ public sealed class FreeModeSceneTests : IDisposable
         return f;
     }
 
-    private static void Click(ExtrasFixture f, string name) =>
-        f.Scene.AllObjects().Single(o => o.Name == name && o.ActiveInHierarchy).GetComponent<Button>()!.Click();
+    private static void Click(ExtrasFixture f, string name) => PointerClicks.Click(f.Engine, f.Host, name);
 
     private static Rigidbody Car(ExtrasFixture f, int number) => f.Scene.Find($"Car {number}")!.GetComponent<Rigidbody>()!;
 

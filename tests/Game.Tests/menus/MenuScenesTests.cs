@@ -326,6 +326,5 @@ public sealed class MenuScenesTests
     private static SceneObject Find(MenuFixture fixture, string name) =>
         fixture.Scene.AllObjects().Single(o => o.Name == name);
 
-    private static void Press(MenuFixture fixture, string name) =>
-        fixture.Scene.AllObjects().Single(o => o.Name == name && o.GetComponent<Button>() is not null).GetComponent<Button>()!.Click();
+    private static void Press(MenuFixture fixture, string name) => PointerClicks.Click(fixture.Engine, fixture.Host, name);
 }

@@ -85,9 +85,9 @@ public sealed class GamePlaySceneTests : IDisposable
     public void HudButtons_ReachTheController_AndThePedalsTheCar()
     {
         var (f, hud) = Open(level: 1, vehicle: 1);
-        ButtonNamed(f, "OK").Click();
+        PointerClicks.Click(f.Engine, f.Host, "OK");
         Assert.True(hud.istart);
-        ButtonNamed(f, "Camera").Click();
+        PointerClicks.Click(f.Engine, f.Host, "Camera");
         Assert.Equal(2, hud.cameraPosition);
         f.RunFor(4.3f);
         Assert.True(hud.controls.ActiveSelf);
@@ -96,7 +96,7 @@ public sealed class GamePlaySceneTests : IDisposable
         f.Frames(60);
         Assert.True(hud.controls.GetComponent<OnScreenControls>()!.Gas);
         Assert.True(hud.Loader.GetComponent<VehicleController>()!.ForwardSpeed > 1f);
-        ButtonNamed(f, "Pause").Click();
+        PointerClicks.Click(f.Engine, f.Host, "Pause");
         Assert.False(hud.controls.GetComponent<OnScreenControls>()!.Gas);
         Assert.Equal(0f, f.Engine.Time.TimeScale);
     }
@@ -175,9 +175,9 @@ public sealed class GamePlaySceneTests : IDisposable
         f.Engine.Scenes.Persistent.CreateObject("Ads").AddComponent(new AdsPluginScript { Enabled = false });
         f.Frame();
         hud.objectiveOkDialog();
-        ButtonNamed(f, "Pause").Click();
+        PointerClicks.Click(f.Engine, f.Host, "Pause");
         f.Frame();
-        ButtonNamed(f, button).Click();
+        PointerClicks.Click(f.Engine, f.Host, button);
         Assert.Equal(1f, f.Engine.Time.TimeScale);
         Assert.Equal(1f, f.Engine.Audio().Volume);
         Assert.True(hud.Loading.ActiveSelf);

@@ -25,6 +25,29 @@ public sealed class ScenarioTests : IDisposable
         Assert.True(failure is null, failure);
     }
 
+    [SkippableTheory]
+    [InlineData("wait-frames 2\nload-scene MainMenu\nclick Play", "script:3: \"Play\" is covered by \"TermsOfServiceDialog\"")]
+    [InlineData("click Accept\nwait-scene MainMenu 15\nwait 1\nclick Play\nclick Play", "script:5: \"Play\" is covered by \"FullScreenAd\"")]
+    [InlineData("click Accept\nwait-scene MainMenu 15\nclick Play\nwait-scene VehicleSelection 10\nclick \"Close Ad\"\nclick Next\nwait-scene LevelSelection 10\nclick Level1\nclick Level1", "script:9: \"Level1\" is covered by \"Loading\"")]
+    [InlineData("click Accept\nwait-scene MainMenu 15\nwait 1\nclick Play\nwait-scene VehicleSelection 10\nclick Right", "script:6: \"Right\" is covered by \"FullScreenAd\"")]
+    public void A_game_button_under_a_dialog_the_loading_panel_or_a_full_window_ad_is_refused(string scenario, string failure)
+    {
+        WholeGame.SkipUntilBuilt(SceneNames.MainMenu, SceneNames.VehicleSelection);
+        var found = game.PlayText(scenario);
+        Assert.True(found == failure, found);
+    }
+
+    [Fact]
+    public void No_whole_game_scenario_presses_a_button_past_what_covers_it()
+    {
+        var pressing = Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "scenarios"), "*.txt")
+            .SelectMany(f => File.ReadLines(f).Select((line, i) => (File: Path.GetFileName(f), Line: i + 1, Words: line.Split(' ', StringSplitOptions.RemoveEmptyEntries))))
+            .Where(l => l.Words.FirstOrDefault() == "press")
+            .Select(l => $"{l.File}:{l.Line}")
+            .ToArray();
+        Assert.True(pressing.Length == 0, $"use click, as a player: {string.Join(", ", pressing)}");
+    }
+
     [SkippableFact]
     public void Turning_personalised_ads_off_in_the_consent_dialog_holds_from_the_next_request_on()
     {

@@ -50,9 +50,12 @@ internal sealed class WholeGame : IDisposable
     }
 
     /// <summary>Starts the game and plays the scenario file to its end; the failure line, or null when every step held.</summary>
-    public string? Play(string scenarioFile)
+    public string? Play(string scenarioFile) => PlayText(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scenarios", scenarioFile)), scenarioFile);
+
+    /// <summary>Starts the game and plays <paramref name="scenario"/>, given as text; the failure line, or null.</summary>
+    public string? PlayText(string scenario, string scenarioFile = "the scenario")
     {
-        Runner.Load(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scenarios", scenarioFile)));
+        Runner.Load(scenario);
         Engine.Start();
         Runner.RunHeadless(Host, MaxFrames);
         return Runner.Status switch

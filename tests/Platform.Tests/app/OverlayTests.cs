@@ -7,9 +7,14 @@ namespace StuntYard.Platform.Tests.App;
 
 public class OverlayTests
 {
+    /// <summary>Clicks the button with that label through the pointer, where the overlay drew it.</summary>
     private static void ClickLabel(SceneFixture f, string label)
     {
-        Assert.Single(f.Engine.Ui().Clickables(), c => c.ClickLabel == label).Click();
+        var target = Assert.Single(f.Engine.Ui().Clickables(), c => c.ClickLabel == label);
+        var at = f.Engine.Ui().ScreenRectOf(target)!.Value.Center;
+        f.Engine.Input.SetScriptPointer(at, down: true);
+        f.Frames(1);
+        f.Engine.Input.SetScriptPointer(at, down: false);
         f.Frames(1);
     }
 

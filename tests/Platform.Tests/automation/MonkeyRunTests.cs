@@ -1,5 +1,7 @@
+using System.Numerics;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Ui;
 
 namespace StuntYard.Platform.Tests.Automation;
 
@@ -28,7 +30,7 @@ public sealed class MonkeyRunTests
     }
 
     private static void Button(Scene scene, string name, Action press) =>
-        scene.CreateObject(name).AddComponent<TestButton>().Pressed = press;
+        TestButton.Add(scene, name).Pressed = press;
 
     private static MonkeyRun Monkey(Func<Engine> game, int seed = 5, long frames = 3000, Func<Engine, string?>? invariants = null) =>
         new(game, invariants ?? (_ => null), seed, frames, 1f / 60f);
@@ -87,6 +89,28 @@ public sealed class MonkeyRunTests
             });
         });
         Assert.Null(Monkey(() => new Engine(catalogue), frames: 6000).Run());
+    }
+
+    [Fact]
+    public void The_monkey_presses_only_what_a_player_can_reach()
+    {
+        var catalogue = new SceneCatalogue();
+        TestButton open = null!, covered = null!, away = null!;
+        catalogue.Add("Menu", scene =>
+        {
+            open = TestButton.Add(scene, "Open");
+            covered = TestButton.Add(scene, "Covered");
+            away = TestButton.Add(scene, "Away");
+            away.GetComponent<UiRect>()!.Position = new Vector2(-500f, 0f);
+            // A sheet over the second button, drawn after it, as a loading panel would be.
+            var sheet = covered.Object.Parent!.CreateChild("Sheet");
+            sheet.AddComponent<UiRect>().Place(new Vector2(0f, 1f), new Vector2(200f, -20f), new Vector2(200f, 80f));
+            sheet.AddComponent<Image>();
+        });
+        var run = Monkey(() => new Engine(catalogue), frames: 6000);
+        Assert.Null(run.Run());
+        Assert.True(open.Presses > 0, run.Summary());
+        Assert.Equal((0, 0), (covered.Presses, away.Presses));
     }
 
     [Fact]

@@ -1,6 +1,9 @@
+using System.Numerics;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Tests.Core;
+using StuntYard.Platform.Tests.Ui;
+using StuntYard.Platform.Ui;
 
 namespace StuntYard.Platform.Tests.Automation;
 
@@ -40,7 +43,7 @@ internal sealed class ScriptFixture
         return status;
     }
 
-    public TestButton Button(string name) => Buttons.Single(b => b.ClickName == name);
+    public TestButton Button(string name) => Buttons.Single(b => b.Name == name);
 
     private void BuildMenu(Scene scene)
     {
@@ -56,7 +59,7 @@ internal sealed class ScriptFixture
         AddButton(scene, "Garage", "");
         AddButton(scene, "Left", "Same");
         AddButton(scene, "Right", "Same");
-        AddButton(scene, "Greyed", "Greyed").Pressable = false;
+        AddButton(scene, "Greyed", "Greyed").Button.Interactable = false;
         var hidden = AddButton(scene, "Hidden Button", "");
         hidden.Object.SetActive(false);
         Button("Play").Pressed = () => scene.Engine.Scenes.LoadAsync("Level");
@@ -66,30 +69,49 @@ internal sealed class ScriptFixture
 
     private TestButton AddButton(Scene scene, string name, string label)
     {
-        var button = scene.CreateObject(name).AddComponent<TestButton>();
-        button.Label = label;
+        var button = TestButton.Add(scene, name, label);
         Buttons.Add(button);
         return button;
     }
 }
 
-internal sealed class TestButton : Component, IClickable
+/// <summary>
+/// A real button on a canvas of its scene (made on first use), placed in the next free slot of
+/// a grid, that counts its clicks: scripts and the monkey reach it only through the pointer.
+/// </summary>
+internal sealed class TestButton : Component
 {
-    public string Label { get; set; } = "";
+    public const string CanvasName = "Canvas";
 
-    public bool Pressable { get; set; } = true;
+    public string Label { get; set; } = "";
 
     public int Presses { get; private set; }
 
     public Action? Pressed { get; set; }
 
-    public bool IsClickable => Pressable;
+    public Button Button => GetComponent<Button>()!;
 
-    public string ClickName => Object.Name;
+    public static TestButton Add(Scene scene, string name, string label = "")
+    {
+        var canvas = scene.RootObjects.FirstOrDefault(o => o.Name == CanvasName) ?? NewCanvas(scene);
+        var slot = canvas.Children.Count;
+        // Top left corners in a grid, so the centres are 100 + 200 i reference pixels from the left and 60 + 100 j from the top.
+        var button = UiFixture.AddButton(canvas, name, new Vector2(0f, 1f), new Vector2(20f + (slot % 6 * 200f), -30f - (slot / 6 * 100f)), new Vector2(160f, 60f), label);
+        var obj = button.Object;
+        var test = obj.AddComponent<TestButton>();
+        test.Label = label;
+        button.OnClick.AddListener(test.Click);
+        return test;
+    }
 
-    public string ClickLabel => Label;
+    private static SceneObject NewCanvas(Scene scene)
+    {
+        var canvas = scene.CreateObject(CanvasName);
+        canvas.AddComponent<Canvas>();
+        return canvas;
+    }
 
-    public void Click()
+    private void Click()
     {
         Presses++;
         Pressed?.Invoke();

@@ -1,6 +1,9 @@
+using System.Numerics;
+using StuntYard.Platform.App;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Tests.Core;
+using StuntYard.Platform.Ui;
 
 namespace StuntYard.Platform.Tests.Automation;
 
@@ -24,7 +27,7 @@ public sealed class ScriptRunnerTests
     [InlineData("quit now", "quit takes no arguments, found 1 argument")]
     [InlineData("expect-log \"not closed", "the quote opened at column 12 is not closed")]
     [InlineData("expect-log \"a\"b", "a closing quote must end its word (column 15)")]
-    [InlineData("fly away", "unknown step \"fly\"; the steps are autopilot, click, expect, expect-active, expect-inactive, expect-log, expect-no-log, expect-scene, hold, load-scene, quit, release, screenshot, set, tap, wait, wait-frames, wait-scene")]
+    [InlineData("fly away", "unknown step \"fly\"; the steps are autopilot, click, click-at, expect, expect-active, expect-inactive, expect-log, expect-no-log, expect-scene, hold, load-scene, press, quit, release, screenshot, set, tap, wait, wait-frames, wait-scene")]
     public void A_malformed_line_is_reported_before_anything_runs(string bad, string message)
     {
         var script = "set int Ran 1\n# a comment\n\n  wait-frames 2   # another\n" + bad + "\nquit\n";
@@ -108,7 +111,7 @@ public sealed class ScriptRunnerTests
     [InlineData("wait-frames 1\nexpect-no-log \"menu started\"", "expected no log line \"menu started\", found it 1 time")]
     [InlineData("click Nothing", "expected a button \"Nothing\" to click, found only \"Play\" (label \"Start\"), \"Garage\", \"Left\" (label \"Same\"), \"Right\" (label \"Same\")")]
     [InlineData("click Same", "expected one button \"Same\" to click, found 2: \"Left\" (label \"Same\"), \"Right\" (label \"Same\")")]
-    [InlineData("click Greyed", "expected a button \"Greyed\" to click, found only \"Play\" (label \"Start\"), \"Garage\", \"Left\" (label \"Same\"), \"Right\" (label \"Same\")")]
+    [InlineData("press Nothing", "expected a button \"Nothing\" to press, found only \"Play\" (label \"Start\"), \"Garage\", \"Left\" (label \"Same\"), \"Right\" (label \"Same\")")]
     [InlineData("autopilot on", "expected an autopilot to switch on, found none registered with the game")]
     [InlineData("screenshot shot.png", "screenshot needs a window")]
     public void A_failed_step_names_what_was_expected_and_what_was_found(string script, string message)
@@ -129,6 +132,68 @@ public sealed class ScriptRunnerTests
         Assert.Equal(0, fixture.Button("Play").Presses);
     }
 
+    [Theory]
+    [InlineData("covered", "\"Garage\" is covered by \"Sheet\"")]
+    [InlineData("dialog", "\"Garage\" is covered by \"Dialog\"")]
+    [InlineData("off screen", "\"Garage\" is not on screen")]
+    [InlineData("switched off", "\"Garage\" is not active")]
+    [InlineData("hidden", "\"Garage\" is not active")]
+    public void A_click_a_player_could_not_make_is_refused_and_presses_nothing(string setup, string message)
+    {
+        var garage = fixture.Button("Garage");
+        switch (setup)
+        {
+            case "covered":
+                // Drawn after the button, over its centre, like a loading panel.
+                var sheet = garage.Object.Parent!.CreateChild("Sheet");
+                sheet.AddComponent<UiRect>().Place(new Vector2(0f, 1f), new Vector2(300f, -60f), new Vector2(60f, 40f), new Vector2(0.5f, 0.5f));
+                sheet.AddComponent<Image>();
+                break;
+            case "dialog":
+                fixture.Engine.Ui().AddOverlay(new Dialog());
+                break;
+            case "off screen":
+                garage.GetComponent<UiRect>()!.Position = new Vector2(-400f, -60f);
+                break;
+            case "switched off":
+                garage.Button.Interactable = false;
+                break;
+            default:
+                garage.Object.SetActive(false);
+                break;
+        }
+        Assert.Equal(ScriptStatus.Failed, fixture.Run("wait-frames 1\nclick Garage"));
+        Assert.Equal($"script:2: {message}", fixture.Runner.Failure);
+        Assert.Equal(0, garage.Presses);
+        // The step called the button directly, past whatever a player would meet.
+        if (setup is "covered" or "dialog" or "off screen")
+        {
+            Assert.Equal(ScriptStatus.Done, fixture.Run("press Garage"));
+            Assert.Equal(1, garage.Presses);
+        }
+    }
+
+    [Fact]
+    public void Click_reaches_a_button_an_overlay_draws()
+    {
+        var dialog = new Dialog();
+        fixture.Engine.Ui().AddOverlay(dialog);
+        Assert.Equal(ScriptStatus.Done, fixture.Run("wait-frames 1\nclick Close"));
+        Assert.Equal(1, dialog.Closes);
+    }
+
+    [Fact]
+    public void Click_at_presses_what_lies_at_a_point_of_the_reference_in_any_window()
+    {
+        fixture.Engine.Screen().SetSize(1920, 1080);
+        // Garage's centre is 300 reference pixels from the left and 60 from the top.
+        Assert.Equal(ScriptStatus.Done, fixture.Run("wait-frames 1\nclick-at 300 60\nclick-at 300 200\nclick Garage"));
+        Assert.Equal(2, fixture.Button("Garage").Presses);
+        Assert.Equal(0, fixture.Button("Left").Presses);
+        var error = Assert.Throws<ScriptException>(() => fixture.Runner.Load("click-at 1300 10"));
+        Assert.Equal("script:1: click-at: 1300 10 is outside the 1280x720 reference", error.Message);
+    }
+
     [Fact]
     public void A_click_right_after_a_load_lands_once_the_new_scene_has_started()
     {
@@ -136,7 +201,7 @@ public sealed class ScriptRunnerTests
         ), ("Level", scene =>
         {
             scene.CreateObject("Logger").AddComponent<StartLogger>().Line = "level started";
-            scene.CreateObject("Back").AddComponent<TestButton>().Pressed = () => scene.Engine.Log.Info("pressed");
+            TestButton.Add(scene, "Back").Pressed = () => scene.Engine.Log.Info("pressed");
         }
         ));
         using var runner = new ScriptRunner(scenes.Engine);
@@ -148,8 +213,7 @@ public sealed class ScriptRunnerTests
     [Fact]
     public void Buttons_kept_across_loads_can_be_checked_and_clicked()
     {
-        var kept = fixture.Engine.Scenes.Persistent.CreateObject("Consent Accept").AddComponent<TestButton>();
-        kept.Label = "Accept";
+        var kept = TestButton.Add(fixture.Engine.Scenes.Persistent, "Consent Accept", "Accept");
         Assert.Equal(ScriptStatus.Done, fixture.Run("load-scene Level\nexpect-active \"Consent Accept\"\nclick Accept"));
         Assert.Equal(1, kept.Presses);
     }
@@ -158,8 +222,8 @@ public sealed class ScriptRunnerTests
     public void A_step_that_throws_fails_with_the_exception()
     {
         fixture.Button("Garage").Pressed = () => throw new InvalidOperationException("no garage today");
-        Assert.Equal(ScriptStatus.Failed, fixture.Run("click Garage"));
-        Assert.Equal("script:1: click threw InvalidOperationException: no garage today", fixture.Runner.Failure);
+        Assert.Equal(ScriptStatus.Failed, fixture.Run("press Garage"));
+        Assert.Equal("script:1: press threw InvalidOperationException: no garage today", fixture.Runner.Failure);
     }
 
     [Fact]
@@ -222,6 +286,25 @@ public sealed class ScriptRunnerTests
         Assert.Equal(4, fixture.FramesRun);
         var error = Assert.Throws<ScriptException>(() => fixture.Runner.Load("note"));
         Assert.Equal("script:1: note takes TEXT [MORE], found 0 arguments", error.Message);
+    }
+
+    /// <summary>A modal overlay: shades the window and takes every press.</summary>
+    private sealed class Dialog : IGuiOverlay
+    {
+        public int Depth => 900;
+
+        public bool IsModal => true;
+
+        public int Closes { get; private set; }
+
+        public void OnGui(ImmediateGui gui)
+        {
+            gui.Dim(new Vector2(1280, 720));
+            if (gui.Button(new Rect(590, 330, 100, 60), "Close"))
+            {
+                Closes++;
+            }
+        }
     }
 
     private sealed class FakeAutopilot : IAutopilot

@@ -63,17 +63,20 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void FrameOrder_IsFixedThenUpdateThenRoutinesThenLateThenDrawThenEndOfFrame()
+    public void FrameOrder_IsFixedUpdateRoutinesLateInterfaceDrawEndOfFrameThenAdEvents()
     {
         var journal = new List<string>();
         Recorder r = null!;
         var fx = new SceneFixture(("Test", s => r = s.CreateObject("r").AddComponent(new Recorder { Journal = journal })));
         fx.Engine.Loop.Draw = () => journal.Add("Draw");
+        // Set in the opposite order: the frame runs them at their places, not in the order they came.
+        fx.Engine.SetFrameHook(FrameHook.AdEvents, () => journal.Add("AdEvents"));
+        fx.Engine.SetFrameHook(FrameHook.Interface, () => journal.Add("Interface"));
         fx.Frames(1);
         r.StartRoutine(Steps(journal));
         journal.Clear();
         fx.Frames(1);
-        Assert.Equal(["r:FixedUpdate", "r:Update", "routine:NextFrame", "r:LateUpdate", "Draw", "routine:EndOfFrame"], journal);
+        Assert.Equal(["r:FixedUpdate", "r:Update", "routine:NextFrame", "r:LateUpdate", "Interface", "Draw", "routine:EndOfFrame", "AdEvents"], journal);
 
         static IEnumerator Steps(List<string> j)
         {

@@ -59,6 +59,21 @@ public class CanvasHitTests
     }
 
     [Fact]
+    public void A_click_whose_press_and_release_both_fall_between_two_frames_clicks_once()
+    {
+        var clicks = 0;
+        var ui = new UiFixture(build: canvas =>
+            UiFixture.AddButton(canvas, "B", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100)).OnClick.AddListener(() => clicks++));
+        var centre = new Vector2(640, 360);
+        ui.Engine.Input.SetPointer(centre, true);
+        ui.Engine.Input.SetPointer(centre, false);
+        ui.Frames(1);
+        Assert.Equal(0, clicks);
+        ui.Frames(3);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void LocalScale_ShrinksTheHitAreaAboutThePivot()
     {
         var clicks = 0;

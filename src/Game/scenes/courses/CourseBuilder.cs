@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntYard.Game.Course;
+using StuntYard.Game.Play;
 using StuntYard.Game.Scenes.Targets;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
@@ -44,6 +45,7 @@ public static class CourseBuilder
         // Off before anything is added: nothing of a course wakes until it is the one played.
         root.SetActive(false);
         root.AddComponent(new CourseLook { Theme = layout.Theme });
+        root.AddComponent(new CoursePace { Notes = layout.Pace });
         // The holders come first, so the pieces wake before the goals whenever they are built.
         root.CreateChild("Track");
         root.CreateChild("Props");

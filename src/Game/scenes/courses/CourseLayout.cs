@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntYard.Game.Play;
 
 namespace StuntYard.Game.Scenes.Courses;
 
@@ -12,4 +13,8 @@ public sealed record CourseLayout(
     float SpawnHeading,
     IReadOnlyList<CourseGoal> CheckPoints,
     CourseGoal Finish,
-    IReadOnlyList<CoursePiece> Pieces);
+    IReadOnlyList<CoursePiece> Pieces)
+{
+    /// <summary>The speeds the course's stunts are built for, for the autopilot to keep.</summary>
+    public IReadOnlyList<PaceNote> Pace { get; init; } = [];
+}

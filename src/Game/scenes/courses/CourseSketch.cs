@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntYard.Game.Play;
 
 namespace StuntYard.Game.Scenes.Courses;
 
@@ -12,6 +13,7 @@ internal sealed class CourseSketch
     private readonly List<CoursePiece> pieces = [];
     private readonly List<CourseGoal> checkPoints = [];
     private readonly List<Leg> legs = [];
+    private readonly List<PaceNote> pace = [];
     private readonly int number;
     private readonly string title;
     private readonly CourseTheme theme;
@@ -42,6 +44,14 @@ internal sealed class CourseSketch
         return leg;
     }
 
+    /// <summary>Drives a straight leg of <paramref name="length"/> heading <paramref name="heading"/> degrees (clockwise from +Z) from where the last one ended.</summary>
+    public Leg Go(float heading, float length, float width = 10f)
+    {
+        var radians = heading * MathF.PI / 180f;
+        var end = cursor + (new Vector3(MathF.Sin(radians), 0, MathF.Cos(radians)) * length);
+        return Drive(end.X, end.Z, width);
+    }
+
     /// <summary>Marks the end of the last leg as the next check point.</summary>
     public void CheckPoint() => checkPoints.Add(GoalAtCursor());
 
@@ -50,15 +60,19 @@ internal sealed class CourseSketch
 
     public void Add(CoursePiece piece) => pieces.Add(piece);
 
+    /// <summary>Asks the autopilot for <paramref name="speed"/> from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public void Pace(Vector3 from, Vector3 to, float speed) => pace.Add(new PaceNote(from, to, speed));
+
     public CourseLayout Done(float levelTime)
     {
         if (finish is null || legs.Count == 0)
         {
             throw new InvalidOperationException($"course {number} has no finish");
         }
+        Berms.Add(pieces, legs);
         Scenery.Dress(pieces, legs, theme, number);
         var first = legs[0];
-        return new CourseLayout(number, title, theme, levelTime, spawn, first.Heading, checkPoints, finish, pieces);
+        return new CourseLayout(number, title, theme, levelTime, spawn, first.Heading, checkPoints, finish, pieces) { Pace = pace };
     }
 
     private CourseGoal GoalAtCursor()

@@ -8,7 +8,7 @@ namespace StuntYard.Game.Scenes.Courses;
 /// along the leg and offset across it (positive to the right), so a course reads like a
 /// designer's notes: "a pad at 40, a jump at 80, water on the left from 100 to 140".
 /// </summary>
-internal sealed class Leg
+internal sealed partial class Leg
 {
     /// <summary>Thickness of ramp and bridge slabs.</summary>
     private const float SlabThickness = 0.6f;
@@ -97,38 +97,6 @@ internal sealed class Leg
     /// <summary>Lava beside the road: coming near it ends the run at once.</summary>
     public Leg Lava(float from, float to, float side, float width = 8f, float gap = 5f) => Beside(PieceKind.Lava, from, to, side, width, gap, 4f);
 
-    /// <summary>
-    /// A jump: a ramp up to <paramref name="rise"/>, a gap over water, a lower landing deck and a
-    /// ramp back down. Returns the distance along the leg where the car is back on the ground.
-    /// </summary>
-    public float Jump(float along, float rise, float rampLength, float gap, float drop = 0.8f, float landing = 16f, float down = 12f)
-    {
-        var top = along + rampLength;
-        Ramp(along, top, rise, Width);
-        var land = top + gap;
-        var landHeight = rise - drop;
-        WaterUnder(top, land);
-        Block(land, land + landing, landHeight, Width);
-        Ramp(land + landing, land + landing + down, landHeight, Width, climbing: false);
-        return land + landing + down;
-    }
-
-    /// <summary>A small kicker ramp with open ground after it: the car flies and lands on the grass.</summary>
-    public float Kicker(float along, float rise, float rampLength)
-    {
-        Ramp(along, along + rampLength, rise, Width);
-        return along + rampLength;
-    }
-
-    /// <summary>A ramp up, a deck of <paramref name="length"/> at <paramref name="height"/>, a ramp down. No water: a safe climb.</summary>
-    public float Plateau(float along, float length, float height, float rampLength)
-    {
-        Ramp(along, along + rampLength, height, Width);
-        Block(along + rampLength, along + rampLength + length, height, Width);
-        Ramp(along + rampLength + length, along + (2 * rampLength) + length, height, Width, climbing: false);
-        return along + (2 * rampLength) + length;
-    }
-
     /// <summary>A bridge of <paramref name="deckWidth"/> over a wide stretch of water, with ramps at both ends.</summary>
     public float Bridge(float along, float length, float height, float deckWidth, float rampLength)
     {
@@ -144,10 +112,6 @@ internal sealed class Leg
         }
         return downAt + rampLength;
     }
-
-    /// <summary>A solid deck from the ground up to <paramref name="height"/>.</summary>
-    public void Block(float from, float to, float height, float width, float across = 0) =>
-        Put(PieceKind.Deck, At((from + to) / 2, across, height / 2), new Vector3(width, height, to - from));
 
     /// <summary>A wedge between the ground and <paramref name="height"/>: climbing from <paramref name="from"/> to <paramref name="to"/>, or falling when <paramref name="to"/> is the lower end.</summary>
     public void Ramp(float from, float to, float height, float width, bool climbing = true)

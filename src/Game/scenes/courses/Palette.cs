@@ -26,6 +26,8 @@ public static class Palette
     public static Vector4 FootballPatch => Rgb(0x222222);
     public static Vector4 LampPole => Rgb(0x4A4F5A);
     public static Vector4 LampLight => Rgb(0xFFF3A0);
+    public static Vector4 Loop => Rgb(0xFF4FA3);
+    public static Vector4 LoopEdge => Rgb(0xFFFFFF);
     public static Vector4 Rock => Rgb(0x8D8D96);
     public static Vector4 Snow => Rgb(0xFFFFFF);
     public static Vector4 Carrot => Rgb(0xFF8A1F);

@@ -41,6 +41,9 @@ internal static class PieceBuilder
             case PieceKind.Lava:
                 Lava(parent, piece);
                 break;
+            case PieceKind.Loop:
+                Loop(parent, piece);
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(piece), piece.Kind, "not a tagged piece");
         }
@@ -149,6 +152,32 @@ internal static class PieceBuilder
             for (var x = (-piece.Size.X / 2) + 2f; x < piece.Size.X / 2; x += 5f)
             {
                 Parts.Look(lava, PrimitiveShape.Box, "Spike", new Vector3(x, floor + 0.3f, z), new Vector3(0.9f), Palette.LavaSpike, spike);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A loop: a ring of track pieces round which <see cref="LoopRide"/> carries a fast car,
+    /// with white edges so its shape reads from afar, and the entrance volume at its foot.
+    /// </summary>
+    private static void Loop(SceneObject parent, CoursePiece piece)
+    {
+        const int pieces = 36;
+        var radius = piece.Size.X;
+        var drift = piece.Size.Y;
+        var loop = Parts.Empty(parent, "Loop", piece.Position, piece.Rotation);
+        loop.AddComponent(new LoopRide { Radius = radius, Drift = drift });
+        Parts.Box(loop, new Vector3(6f, 3f, 2f), trigger: true, new Vector3(0, 1.5f, 0));
+        for (var i = 0; i < pieces; i++)
+        {
+            var theta = 2f * MathF.PI * (i + 0.5f) / pieces;
+            var (point, along, inward) = LoopRide.Track(Vector3.Zero, Vector3.UnitZ, Vector3.UnitX, radius, drift, theta);
+            var length = along.Length() * 2f * MathF.PI / pieces * 1.15f;
+            var turn = MathUtil.LookRotation(Vector3.Normalize(along), inward);
+            Parts.Look(loop, PrimitiveShape.Box, "Track", point - (inward * 0.25f), new Vector3(6f, 0.5f, length), Palette.Loop, turn);
+            foreach (var side in new[] { -3.1f, 3.1f })
+            {
+                Parts.Look(loop, PrimitiveShape.Box, "Edge", point + Vector3.Transform(new Vector3(side, 0.1f, 0), turn), new Vector3(0.3f, 0.7f, length), Palette.LoopEdge, turn);
             }
         }
     }

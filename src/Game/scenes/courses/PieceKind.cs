@@ -42,6 +42,9 @@ public enum PieceKind
     /// <summary>Lava ("GameOver"): ends the run at once when the car comes near.</summary>
     Lava,
 
+    /// <summary>A loop the car rides round when it comes fast enough: its foot at the position, its radius in Size.X, its sideways drift in Size.Y.</summary>
+    Loop,
+
     /// <summary>Scenery: trees, houses, rocks. No collider.</summary>
     Decor,
 }

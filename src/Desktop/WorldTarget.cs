@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace StuntYard.Desktop;
+
+/// <summary>
+/// Where the 3D world is drawn. A software rasteriser pays for every pixel it shades, and a
+/// 1080p window has 2.25 times the pixels of 720p, so above about 1280x720 the world is drawn
+/// into a smaller picture (never below half the window's size) and stretched over the window
+/// with smoothing; the interface is then drawn over it at the window's full size. At 720p and
+/// below the world goes straight to the window.
+/// </summary>
+internal sealed class WorldTarget : IDisposable
+{
+    /// <summary>The most pixels the world is shaded at before it is drawn smaller and stretched.</summary>
+    public const int PixelBudget = 1280 * 720;
+
+    /// <summary>The smallest share of the window's width and height the world is drawn at.</summary>
+    public const float MinimumScale = 0.5f;
+
+    private RenderTexture2D texture;
+    private bool loaded;
+    private bool active;
+
+    /// <summary>The share of the window's width and height the world is drawn at.</summary>
+    public static float ScaleFor(Vector2 screen)
+    {
+        var pixels = screen.X * screen.Y;
+        return pixels <= PixelBudget ? 1f : Math.Max(MinimumScale, MathF.Sqrt(PixelBudget / pixels));
+    }
+
+    /// <summary>Starts drawing the world; returns the size of the picture it is drawn into.</summary>
+    public Vector2 Begin(Vector2 screen)
+    {
+        var scale = ScaleFor(screen);
+        active = scale < 1f;
+        if (!active)
+        {
+            return screen;
+        }
+        var w = Math.Max(1, (int)MathF.Round(screen.X * scale));
+        var h = Math.Max(1, (int)MathF.Round(screen.Y * scale));
+        if (!loaded || texture.Texture.Width != w || texture.Texture.Height != h)
+        {
+            Unload();
+            texture = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+            loaded = true;
+        }
+        Raylib.BeginTextureMode(texture);
+        return new Vector2(w, h);
+    }
+
+    /// <summary>Ends the world's picture and stretches it over the window, when it was drawn apart.</summary>
+    public void EndAndShow(Vector2 screen)
+    {
+        if (!active)
+        {
+            return;
+        }
+        Raylib.EndTextureMode();
+        var t = texture.Texture;
+        // A render texture is stored upside down: its source rectangle has a negative height.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void Unload()
+    {
+        if (loaded)
+        {
+            Raylib.UnloadRenderTexture(texture);
+            loaded = false;
+        }
+    }
+
+    public void Dispose() => Unload();
+}
