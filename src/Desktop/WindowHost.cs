@@ -56,8 +56,9 @@ public sealed class WindowHost
     private int Loop(Func<bool>? beforeFrame, Action<Renderer>? opened)
     {
         // The font's glyphs are drawn while the window opens (for the size asked; a window sized
-        // from the monitor starts over if that needs another size).
-        var font = FontAtlas.Prepare(FontAtlas.SizeFor(options.Width, options.Height));
+        // from the monitor starts over when that needs another size).
+        var fontSize = FontAtlas.SizeFor(options.Width, options.Height);
+        var font = FontAtlas.Prepare(fontSize);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its icon and its size, so the player never sees it jump.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -68,6 +69,11 @@ public sealed class WindowHost
             if (options.SizeFromMonitor)
             {
                 FitToMonitor();
+                if (FontAtlas.SizeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var fitted && fitted != fontSize)
+                {
+                    font.ContinueWith(stale => stale.Result.Discard(), TaskScheduler.Default);
+                    font = FontAtlas.Prepare(fitted);
+                }
             }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
