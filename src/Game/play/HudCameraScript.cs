@@ -123,8 +123,17 @@ public sealed class HudCameraScript : Component
             return;
         }
         mytime -= Time.DeltaTime;
-        timeRemaning.Text = ClockText(mytime);
+        // The text changes once a second; made every frame it would be a new string each time.
+        var whole = (int)mytime;
+        if (whole != shownSecond)
+        {
+            shownSecond = whole;
+            timeRemaning.Text = ClockText(mytime);
+        }
     }
+
+    /// <summary>The whole second the clock's text shows.</summary>
+    private int shownSecond = int.MinValue;
 
     /// <summary>The clock's text: "45Sec" under a minute, "1:05" or "12:00" from a minute up.</summary>
     public static string ClockText(float seconds)
