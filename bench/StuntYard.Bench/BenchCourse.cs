@@ -1,8 +1,8 @@
 using System.Numerics;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 using StuntYard.Platform.Vehicle;
 
 namespace StuntYard.Bench;

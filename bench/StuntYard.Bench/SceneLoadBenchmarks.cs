@@ -1,6 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Attributes;
-using StuntYard.Game.Scenes;
+using StuntYard.Game;
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;

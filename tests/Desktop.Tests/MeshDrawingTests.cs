@@ -1,6 +1,7 @@
 using System.Numerics;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Render;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Desktop.Tests;
 

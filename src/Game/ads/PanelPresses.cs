@@ -1,5 +1,5 @@
 using System.Numerics;
-using StuntYard.Platform.App;
+using StuntYard.Platform.Core;
 using StuntYard.Platform.Ui;
 
 namespace StuntYard.Game.Ads;

@@ -29,7 +29,7 @@ public sealed class GetPoints : Component, ITriggerEnterHandler, ICollisionEnter
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => footballs = Scene.FindObjectsWithTag(ParkTags.cards).ToArray();
+    protected override void Start() => footballs = Scene.FindObjectsWithTag(CourseTags.Cards).ToArray();
 
     public void OnTriggerEnter(Collider other)
     {
@@ -41,7 +41,7 @@ public sealed class GetPoints : Component, ITriggerEnterHandler, ICollisionEnter
             o.Tag = Tags.Untagged;
             Scored(10);
         }
-        if (o.CompareTag(ParkTags.card))
+        if (o.CompareTag(CourseTags.Card))
         {
             foot!.SetActive(true);
             o.Tag = Tags.Untagged;
@@ -51,7 +51,7 @@ public sealed class GetPoints : Component, ITriggerEnterHandler, ICollisionEnter
             }
             Scored(10);
         }
-        if (o.CompareTag(ParkTags.cards))
+        if (o.CompareTag(CourseTags.Cards))
         {
             foot!.SetActive(true);
             o.Tag = Tags.Untagged;
@@ -66,11 +66,11 @@ public sealed class GetPoints : Component, ITriggerEnterHandler, ICollisionEnter
         {
             Hit(o, foot, 10);
         }
-        if (o.CompareTag(ParkTags.bottle))
+        if (o.CompareTag(CourseTags.Bottle))
         {
             Hit(o, tri, 20);
         }
-        if (o.CompareTag(ParkTags.vlc))
+        if (o.CompareTag(CourseTags.Wreck))
         {
             Hit(o, vlc, 20);
         }
@@ -78,7 +78,7 @@ public sealed class GetPoints : Component, ITriggerEnterHandler, ICollisionEnter
         {
             Hit(o, tri, 20);
         }
-        if (o.CompareTag(ParkTags.target))
+        if (o.CompareTag(CourseTags.Target))
         {
             tri!.SetActive(true);
             o.SetActive(false);
@@ -88,7 +88,7 @@ public sealed class GetPoints : Component, ITriggerEnterHandler, ICollisionEnter
             o.Tag = Tags.Untagged;
             Scored(20);
         }
-        if (o.CompareTag(ParkTags.pipe))
+        if (o.CompareTag(CourseTags.Pipe))
         {
             Hit(o, tri, 20);
         }

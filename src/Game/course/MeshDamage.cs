@@ -46,7 +46,7 @@ public sealed class MeshDamage : Component, ICollisionEnterHandler
 
     public void OnCollisionEnter(Collision collision)
     {
-        if (collision.Object.CompareTag(ParkTags.Concrete))
+        if (collision.Object.CompareTag(CourseTags.Concrete))
         {
             return;
         }

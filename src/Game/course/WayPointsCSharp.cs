@@ -95,7 +95,7 @@ public sealed class WayPointsCSharp : Component, ITriggerEnterHandler
         {
             return false;
         }
-        if (hit.Object.CompareTag(ParkTags.Hardle) || hit.Object.CompareTag(ParkTags.Truck))
+        if (hit.Object.CompareTag(CourseTags.Hurdle) || hit.Object.CompareTag(CourseTags.Truck))
         {
             functionState = 1;
         }
@@ -146,7 +146,7 @@ public sealed class WayPointsCSharp : Component, ITriggerEnterHandler
 
     public void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag(ParkTags.signal))
+        if (!other.CompareTag(CourseTags.Signal))
         {
             return;
         }

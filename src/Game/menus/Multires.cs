@@ -1,4 +1,3 @@
-using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 

@@ -1,6 +1,5 @@
 using StuntYard.Game.Ads;
 using StuntYard.Game.State;
-using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.Menus;

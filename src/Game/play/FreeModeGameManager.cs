@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using StuntYard.Game.State;
-using StuntYard.Platform.App;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Numerics;
 using StuntYard.Game.Ads;
 using StuntYard.Game.State;
-using StuntYard.Platform.App;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Ui;

@@ -4,8 +4,8 @@ using StuntYard.Game.Scenes.Cars;
 using StuntYard.Game.State;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Render;
+using StuntYard.Platform.Shapes;
 using StuntYard.Platform.Ui;
 using static StuntYard.Game.Scenes.MenuKit;
 

@@ -3,8 +3,8 @@ using StuntYard.Game.Menus;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes.Cars;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Render;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Scenes;
 

@@ -5,8 +5,6 @@ namespace StuntYard.Platform.App;
 /// <summary>Reaches the app services of an engine, each made on first use so a bare engine has them.</summary>
 public static class AppServices
 {
-    public static Screen Screen(this Engine engine) => engine.Services.GetOrAdd(() => new Screen());
-
     public static AppService App(this Engine engine) => engine.Services.GetOrAdd(() => new AppService(engine));
 
     public static SocialService Social(this Engine engine) => engine.Services.GetOrAdd(() => new SocialService(engine));
@@ -14,8 +12,6 @@ public static class AppServices
     public static ShareBridge Share(this Engine engine) => engine.Services.GetOrAdd(() => new ShareBridge(engine));
 
     public static Toast Toast(this Engine engine) => engine.Services.GetOrAdd(() => new Toast(engine));
-
-    public static Screen Screen(this Component component) => component.Engine.Screen();
 
     public static AppService App(this Component component) => component.Engine.App();
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Ui;
 

@@ -1,6 +1,6 @@
 namespace StuntYard.Platform.Meshes;
 
-/// <summary>The shapes <see cref="Primitives"/> can make.</summary>
+/// <summary>The shapes of the ready-made meshes (and of the objects the shapes folder builds from them).</summary>
 public enum PrimitiveShape
 {
     /// <summary>A cube of side 1 around its centre.</summary>

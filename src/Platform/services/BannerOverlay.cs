@@ -1,4 +1,4 @@
-using StuntYard.Platform.App;
+using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
 

@@ -1,4 +1,4 @@
-using StuntYard.Platform.App;
+using StuntYard.Platform.Core;
 using StuntYard.Platform.Ui;
 
 namespace StuntYard.Platform.Services;

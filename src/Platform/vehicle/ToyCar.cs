@@ -1,7 +1,7 @@
 using System.Numerics;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Platform.Vehicle;
 

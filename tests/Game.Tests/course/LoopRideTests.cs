@@ -3,8 +3,8 @@ using StuntYard.Game.Course;
 using StuntYard.Game.Scenes.Cars;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 using StuntYard.Platform.Vehicle;
 
 namespace StuntYard.Game.Tests.Course;

@@ -4,7 +4,7 @@ using StuntYard.Game.Scenes.Cars;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;
-using StuntYard.Platform.Meshes;
+using StuntYard.Platform.Shapes;
 using StuntYard.Platform.Vehicle;
 
 namespace StuntYard.Game.Tests.Courses;

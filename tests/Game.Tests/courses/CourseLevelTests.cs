@@ -1,10 +1,10 @@
-using StuntYard.Game.Bench;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.Scenes.Cars;
 using StuntYard.Game.Scenes.Courses;
 using StuntYard.Game.State;
 using StuntYard.Game.Tests.Play;
+using StuntYard.Platform.Automation;
 using Xunit.Abstractions;
 
 namespace StuntYard.Game.Tests.Courses;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using StuntYard.Game.Menus;
-using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.Tests.Extras;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StuntYard.Game.Course;
 using StuntYard.Platform.Meshes;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Tests.Extras;
 

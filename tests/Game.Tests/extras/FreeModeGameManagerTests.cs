@@ -1,7 +1,6 @@
 using System.Numerics;
 using StuntYard.Game.Play;
 using StuntYard.Game.State;
-using StuntYard.Platform.App;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using StuntYard.Game.Course;
 using StuntYard.Game.Play;
-using StuntYard.Game.Scenes;
 using StuntYard.Game.Scenes.FreeMode;
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;

@@ -1,8 +1,8 @@
 using System.Numerics;
 using StuntYard.Game.Course;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Tests.Extras;
 
@@ -93,12 +93,12 @@ public sealed class GetPointsTests : IDisposable
     public void CardTrigger_FreesEveryCardTaggedAtStart_EvenOnesAlreadyScored()
     {
         var cards = new List<SceneObject>();
-        var f = Build(ParkTags.card, trigger: true, scene =>
+        var f = Build(CourseTags.Card, trigger: true, scene =>
         {
             for (var i = 0; i < 3; i++)
             {
                 var c = Primitives.CreateBox(scene, $"card{i}", new Vector3(0.1f, 1, 0.7f), Vector4.One, new Vector3(10 + i, 0.5f, 0));
-                c.Tag = ParkTags.cards;
+                c.Tag = CourseTags.Cards;
                 c.AddComponent(new Rigidbody { IsKinematic = true });
                 cards.Add(c);
             }
@@ -113,7 +113,7 @@ public sealed class GetPointsTests : IDisposable
     [Fact]
     public void Target_GivesWayToACopyOfTheTemplate_WhichEndsWhereTheTargetStood()
     {
-        var f = Build(ParkTags.target, trigger: false);
+        var f = Build(CourseTags.Target, trigger: false);
         Launch(f);
         Assert.Equal(20, points.score);
         Assert.False(thing.ActiveSelf);
@@ -127,7 +127,7 @@ public sealed class GetPointsTests : IDisposable
     [Fact]
     public void TwoHitsWithinASecond_TheFirstHidesBothPopUps()
     {
-        var f = Build(ParkTags.bottle, trigger: false, scene =>
+        var f = Build(CourseTags.Bottle, trigger: false, scene =>
         {
             var ball = Primitives.CreateBox(scene, "ball", Vector3.One, Vector4.One, new Vector3(0, 1, 1.5f));
             ball.Tag = CourseTags.Football;

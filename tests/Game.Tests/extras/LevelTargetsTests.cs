@@ -1,6 +1,5 @@
 using StuntYard.Game.Course;
 using StuntYard.Game.Scenes.Courses;
-using StuntYard.Game.Scenes.Targets;
 
 namespace StuntYard.Game.Tests.Extras;
 
@@ -15,15 +14,15 @@ public class LevelTargetsTests
         var f = ExtrasFixture.With(scene => CourseBuilder.Build(scene, level).Root.SetActive(true));
         f.Frames(1);
         var tags = f.Scene.AllObjects().Select(o => o.Tag).ToList();
-        Assert.Equal(4, tags.Count(t => t == ParkTags.bottle));
-        Assert.Equal(1, tags.Count(t => t == ParkTags.target));
-        Assert.Equal(1, tags.Count(t => t == ParkTags.card));
+        Assert.Equal(4, tags.Count(t => t == CourseTags.Bottle));
+        Assert.Equal(1, tags.Count(t => t == CourseTags.Target));
+        Assert.Equal(1, tags.Count(t => t == CourseTags.Card));
     }
 
     [Fact]
     public void OtherCourses_HaveNone()
     {
         var f = ExtrasFixture.With(scene => CourseBuilder.Build(scene, 1).Root.SetActive(true));
-        Assert.DoesNotContain(f.Scene.AllObjects(), o => o.CompareTag(ParkTags.bottle) || o.CompareTag(ParkTags.target));
+        Assert.DoesNotContain(f.Scene.AllObjects(), o => o.CompareTag(CourseTags.Bottle) || o.CompareTag(CourseTags.Target));
     }
 }

@@ -3,6 +3,7 @@ using StuntYard.Game.Course;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Tests.Extras;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using StuntYard.Game.Course;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Tests.Extras;
 
@@ -27,7 +27,7 @@ public class WayPointsTests
         return (f, car);
     }
 
-    private static void Truck(Scene scene, float x, float z, float width, string tag = ParkTags.Truck)
+    private static void Truck(Scene scene, float x, float z, float width, string tag = CourseTags.Truck)
     {
         var t = Primitives.CreateBox(scene, "truck", new Vector3(width, 3f, 2f), Vector4.One, new Vector3(x, 1.5f, z));
         t.Tag = tag;
@@ -95,7 +95,7 @@ public class WayPointsTests
     [Fact]
     public void AHurdleCountsLikeATruck_ButOtherThingsDoNot()
     {
-        var (hurdle, c1) = Build(scene => Truck(scene, 0, 6f, 4f, ParkTags.Hardle));
+        var (hurdle, c1) = Build(scene => Truck(scene, 0, 6f, 4f, CourseTags.Hurdle));
         var (wall, c2) = Build(scene => Truck(scene, 0, 30f, 4f, "Untagged"));
         hurdle.Frames(20);
         wall.Frames(20);
@@ -111,7 +111,7 @@ public class WayPointsTests
             foreach (var z in new[] { 5f, 12f })
             {
                 var s = scene.CreateObject("signal");
-                s.Tag = ParkTags.signal;
+                s.Tag = CourseTags.Signal;
                 s.Transform.Position = new Vector3(0, 1f, z);
                 s.AddComponent(new BoxCollider { Size = new Vector3(6, 3, 0.5f), IsTrigger = true });
             }

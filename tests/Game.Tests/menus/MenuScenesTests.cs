@@ -2,7 +2,6 @@ using System.Numerics;
 using StuntYard.Game.Menus;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
-using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Ui;
 

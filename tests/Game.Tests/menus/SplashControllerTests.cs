@@ -1,7 +1,7 @@
 using StuntYard.Game.Ads;
 using StuntYard.Game.Menus;
 using StuntYard.Game.State;
-using StuntYard.Platform.App;
+using StuntYard.Platform.Core;
 using StuntYard.Platform.Services;
 
 namespace StuntYard.Game.Tests.Menus;

@@ -3,7 +3,6 @@ using StuntYard.Game.Course;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
-using StuntYard.Platform.App;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Physics;

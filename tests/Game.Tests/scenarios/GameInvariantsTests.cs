@@ -1,5 +1,4 @@
 using StuntYard.Game.Ads;
-using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 

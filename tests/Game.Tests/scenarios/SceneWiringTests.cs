@@ -1,6 +1,4 @@
 using System.Reflection;
-using StuntYard.Game.Scenes;
-using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;
 using StuntYard.Platform.Services;

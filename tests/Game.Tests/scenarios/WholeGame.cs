@@ -1,5 +1,4 @@
 using StuntYard.Game.Scenes;
-using StuntYard.Game.State;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;

@@ -1,4 +1,3 @@
-using StuntYard.Game.Scenes;
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;

@@ -1,4 +1,5 @@
 using StuntYard.Platform.App;
+using StuntYard.Platform.Core;
 using StuntYard.Platform.Tests.Core;
 
 namespace StuntYard.Platform.Tests.App;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using StuntYard.Platform.App;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Tests.Core;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 using StuntYard.Platform.Tests.Physics;
 
 namespace StuntYard.Platform.Tests.Mesh;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Platform.Tests.Physics;
 

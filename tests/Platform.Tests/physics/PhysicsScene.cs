@@ -1,7 +1,7 @@
 using System.Numerics;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 using StuntYard.Platform.Tests.Core;
 
 namespace StuntYard.Platform.Tests.Physics;

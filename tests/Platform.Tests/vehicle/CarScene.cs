@@ -1,6 +1,6 @@
 using System.Numerics;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
+using StuntYard.Platform.Shapes;
 using StuntYard.Platform.Tests.Physics;
 using StuntYard.Platform.Vehicle;
 

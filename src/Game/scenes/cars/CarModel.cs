@@ -1,7 +1,7 @@
 using System.Numerics;
 using StuntYard.Game.Scenes.Courses;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Scenes.Cars;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using StuntYard.Game.Course;
 using StuntYard.Game.Play;
-using StuntYard.Game.Scenes.Targets;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Scenes.Courses;
 
@@ -104,7 +104,7 @@ public static class CourseBuilder
         // Roads, ramps, decks and walls are hard: a car keeps its shape landing on them or scraping them.
         foreach (var solid in track.SelfAndDescendants())
         {
-            solid.Tag = ParkTags.Concrete;
+            solid.Tag = CourseTags.Concrete;
         }
         LevelTargets.Place(props, layout);
     }

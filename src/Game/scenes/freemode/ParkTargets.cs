@@ -1,5 +1,5 @@
 using System.Numerics;
-using StuntYard.Game.Scenes.Targets;
+using StuntYard.Game.Scenes.Courses;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 

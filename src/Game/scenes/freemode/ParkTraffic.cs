@@ -35,7 +35,7 @@ internal static class ParkTraffic
         {
             points[i] = Parts.Empty(loop, $"Waypoint {i + 1}", corners[i], Quaternion.Identity).Transform;
             // Markers sit above the trucks' bumpers so each truck enters one only once.
-            var signal = Parts.Empty(parent, $"Signal {i + 1}", corners[i] + new Vector3(0f, 1.8f, 0f), Quaternion.Identity, ParkTags.signal);
+            var signal = Parts.Empty(parent, $"Signal {i + 1}", corners[i] + new Vector3(0f, 1.8f, 0f), Quaternion.Identity, CourseTags.Signal);
             Parts.Box(signal, new Vector3(12f, 2.4f, 12f), trigger: true);
             Parts.Look(signal, PrimitiveShape.Cylinder, "Pole", new Vector3(7f, 0.2f, 7f), new Vector3(0.3f, 4f, 0.3f), Palette.LampPole);
             Parts.Look(signal, PrimitiveShape.Sphere, "Lamp", new Vector3(7f, 2.3f, 7f), new Vector3(0.8f), Palette.Rgb(0x3BE36B));
@@ -60,7 +60,7 @@ internal static class ParkTraffic
     /// </summary>
     private static SceneObject Truck(SceneObject parent, Vector3 at, float heading, Vector4 color, bool moving = true)
     {
-        var truck = Parts.Empty(parent, moving ? "Traffic Truck" : "Parked Truck", at, Parts.Heading(heading), ParkTags.Truck);
+        var truck = Parts.Empty(parent, moving ? "Traffic Truck" : "Parked Truck", at, Parts.Heading(heading), CourseTags.Truck);
         if (moving)
         {
             truck.AddComponent(new Rigidbody { IsKinematic = true });
@@ -89,7 +89,7 @@ internal static class ParkTraffic
             var post = Parts.Look(gate, PrimitiveShape.Box, "Post", new Vector3(side * half, 2.2f, 0f), new Vector3(0.5f, 4.4f, 0.5f), Palette.Rgb(0xFFD23F));
             Parts.Box(post, Vector3.One, trigger: false);
         }
-        var bar = Parts.Empty(gate, "Gate Bar", new Vector3(0f, LiftGateBar.Down, 0f), Quaternion.Identity, ParkTags.Hardle);
+        var bar = Parts.Empty(gate, "Gate Bar", new Vector3(0f, LiftGateBar.Down, 0f), Quaternion.Identity, CourseTags.Hurdle);
         Parts.Box(bar, new Vector3(2f * half, 0.35f, 0.3f), trigger: false);
         for (var i = 0; i < 6; i++)
         {

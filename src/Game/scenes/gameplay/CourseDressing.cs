@@ -6,6 +6,7 @@ using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
 using StuntYard.Platform.Render;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Scenes.Gameplay;
 

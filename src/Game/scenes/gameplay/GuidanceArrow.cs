@@ -3,6 +3,7 @@ using StuntYard.Game.Play;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Scenes.Gameplay;
 

@@ -4,8 +4,8 @@ using StuntYard.Game.Scenes.Cars;
 using StuntYard.Game.Scenes.Targets;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 using StuntYard.Platform.Ui;
 using StuntYard.Platform.Vehicle;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntYard.Game.Course;
+using StuntYard.Game.Scenes.Courses;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using static StuntYard.Game.Scenes.MenuKit;

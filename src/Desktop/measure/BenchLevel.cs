@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using StuntYard.Game.Bench;
 using StuntYard.Game.Play;
 using StuntYard.Game.State;
+using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Desktop;

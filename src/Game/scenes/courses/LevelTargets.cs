@@ -1,8 +1,7 @@
 using System.Numerics;
-using StuntYard.Game.Scenes.Courses;
 using StuntYard.Platform.Core;
 
-namespace StuntYard.Game.Scenes.Targets;
+namespace StuntYard.Game.Scenes.Courses;
 
 /// <summary>
 /// Scoring targets on a few courses: a row of bottles across the road to smash through, and

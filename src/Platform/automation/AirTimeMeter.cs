@@ -2,7 +2,7 @@ using System.Numerics;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Vehicle;
 
-namespace StuntYard.Game.Bench;
+namespace StuntYard.Platform.Automation;
 
 /// <summary>One time in the air: when and where the car left the ground, where it came down and how long it flew.</summary>
 public readonly record struct AirSpell(float Time, Vector3 From, Vector3 To, float Seconds);
@@ -32,9 +32,9 @@ public sealed class AirTimeMeter : Component
 
     public float AirSeconds => Spells.Sum(s => s.Seconds);
 
-    protected override void Awake() => car = GetComponent<VehicleController>();
+    protected internal override void Awake() => car = GetComponent<VehicleController>();
 
-    protected override void Update()
+    protected internal override void Update()
     {
         if (car is null || car.Body is not { IsKinematic: false } || Time.DeltaTime <= 0f)
         {

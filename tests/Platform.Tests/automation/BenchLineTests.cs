@@ -1,6 +1,6 @@
-using StuntYard.Game.Bench;
+using StuntYard.Platform.Automation;
 
-namespace StuntYard.Game.Tests.Bench;
+namespace StuntYard.Platform.Tests.Automation;
 
 public sealed class BenchLineTests
 {

@@ -1,8 +1,9 @@
 using StuntYard.Game.Ads;
+using StuntYard.Game.State;
 using StuntYard.Platform.App.Store;
 using StuntYard.Platform.Core;
 
-namespace StuntYard.Game.State;
+namespace StuntYard.Game;
 
 /// <summary>
 /// What must hold after every frame, whatever the player does: checked by the monkey.

@@ -1,7 +1,9 @@
+using StuntYard.Game.Scenes;
+using StuntYard.Game.Scenes.FreeMode;
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 
-namespace StuntYard.Game.Scenes;
+namespace StuntYard.Game;
 
 /// <summary>
 /// The build list: the start scene with the ad service at position 0, the splash at 1, then

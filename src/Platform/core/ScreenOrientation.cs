@@ -1,4 +1,4 @@
-namespace StuntYard.Platform.App;
+namespace StuntYard.Platform.Core;
 
 /// <summary>Orientations a game can ask for; the desktop window is always landscape.</summary>
 public enum ScreenOrientation

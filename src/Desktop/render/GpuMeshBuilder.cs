@@ -8,7 +8,7 @@ namespace StuntYard.Desktop;
 /// left-handed, the GPU right-handed) and every triangle wound counter-clockwise around its
 /// outward normal, whatever order its source used.
 /// </summary>
-internal static class MeshBuilder
+internal static class GpuMeshBuilder
 {
     /// <summary>Raylib's indices are 16-bit.</summary>
     public const int MaxVertices = 65535;

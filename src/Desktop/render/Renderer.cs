@@ -34,7 +34,7 @@ internal sealed class Renderer : IDisposable
     {
         this.engine = engine;
         painter = new UiPainter(font);
-        var quad = new MeshBuilder.Batch();
+        var quad = new GpuMeshBuilder.Batch();
         quad.Add(new MeshGeometry(
             [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)],
             [Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY],

@@ -1,12 +1,12 @@
 using System.Numerics;
 using StuntYard.Game.Course;
-using StuntYard.Game.Scenes.Courses;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Shapes;
 
-namespace StuntYard.Game.Scenes.Targets;
+namespace StuntYard.Game.Scenes.Courses;
 
 /// <summary>
 /// The things that score when a car hits them, each one object carrying its tag: a house of
@@ -28,7 +28,7 @@ internal static class TargetPieces
     public static void CardHouse(SceneObject parent, Vector3 at)
     {
         var house = Parts.Empty(parent, "Card House", at, Quaternion.Identity);
-        var baseCard = Parts.Empty(house, "Base Card", new Vector3(0f, 0.05f, 0f), Quaternion.Identity, ParkTags.card);
+        var baseCard = Parts.Empty(house, "Base Card", new Vector3(0f, 0.05f, 0f), Quaternion.Identity, CourseTags.Card);
         Parts.Box(baseCard, new Vector3(4.5f, 2.5f, 4.5f), trigger: true, new Vector3(0f, 1.2f, 0f));
         Parts.Look(baseCard, PrimitiveShape.Box, "Card", Vector3.Zero, new Vector3(3.6f, 0.06f, 2.4f), CardBack);
         var n = 0;
@@ -50,7 +50,7 @@ internal static class TargetPieces
 
     private static void Card(SceneObject house, int number, Vector3 at, Quaternion tilt)
     {
-        var card = Parts.Empty(house, $"Card {number}", at, tilt, ParkTags.cards);
+        var card = Parts.Empty(house, $"Card {number}", at, tilt, CourseTags.Cards);
         card.AddComponent(new Rigidbody { IsKinematic = true, Mass = 2f });
         Parts.Box(card, new Vector3(0.08f, 1.7f, 1.2f), trigger: false);
         Parts.Box(card, new Vector3(0.6f, 1.9f, 1.4f), trigger: true);
@@ -64,7 +64,7 @@ internal static class TargetPieces
         for (var i = 0; i < count; i++)
         {
             var offset = (i - ((count - 1) / 2f)) * 1.4f;
-            var bottle = Parts.Empty(parent, "Bottle", at + (along * offset) + new Vector3(0f, 0.9f, 0f), Quaternion.Identity, ParkTags.bottle);
+            var bottle = Parts.Empty(parent, "Bottle", at + (along * offset) + new Vector3(0f, 0.9f, 0f), Quaternion.Identity, CourseTags.Bottle);
             bottle.AddComponent(new Rigidbody { Mass = 8f });
             bottle.AddComponent(new BoxCollider { Size = new Vector3(0.7f, 1.8f, 0.7f) });
             Parts.Look(bottle, PrimitiveShape.Cylinder, "Glass", new Vector3(0f, -0.2f, 0f), new Vector3(0.7f, 1.4f, 0.7f), Bottle);
@@ -78,7 +78,7 @@ internal static class TargetPieces
         var lying = Parts.Euler(90f, 0f, 0f);
         foreach (var (x, y) in new[] { (-0.75f, 0.7f), (0.75f, 0.7f), (0f, 2f) })
         {
-            var pipe = Parts.Empty(parent, "Pipe", at + new Vector3(x, y, 0f), lying, ParkTags.pipe);
+            var pipe = Parts.Empty(parent, "Pipe", at + new Vector3(x, y, 0f), lying, CourseTags.Pipe);
             pipe.AddComponent(new Rigidbody { Mass = 40f });
             pipe.AddComponent(new BoxCollider { Size = new Vector3(1.3f, 5f, 1.3f) });
             Parts.Look(pipe, PrimitiveShape.Cylinder, "Tube", Vector3.Zero, new Vector3(1.4f, 5f, 1.4f), Pipe);
@@ -88,7 +88,7 @@ internal static class TargetPieces
     /// <summary>A bullseye board on two legs; hit, it is swapped for its broken pieces.</summary>
     public static void Board(SceneObject parent, Vector3 at, float heading)
     {
-        var board = Parts.Empty(parent, "Target", at + new Vector3(0f, 1.8f, 0f), Parts.Heading(heading), ParkTags.target);
+        var board = Parts.Empty(parent, "Target", at + new Vector3(0f, 1.8f, 0f), Parts.Heading(heading), CourseTags.Target);
         Parts.Box(board, new Vector3(3f, 3.6f, 0.6f), trigger: false);
         var upright = Parts.Euler(90f, 0f, 0f);
         foreach (var (d, color, z) in new[] { (3f, TargetRed, 0f), (2.2f, TargetWhite, -0.03f), (1.4f, TargetRed, -0.06f), (0.6f, TargetWhite, -0.09f) })
@@ -121,7 +121,7 @@ internal static class TargetPieces
     public static void Wreck(SceneObject parent, Vector3 at, float heading, AudioClip crash)
     {
         var size = new Vector3(2f, 1.6f, 4.2f);
-        var wreck = Parts.Empty(parent, "Wreck", at + new Vector3(0f, 0.8f, 0f), Parts.Heading(heading), ParkTags.vlc);
+        var wreck = Parts.Empty(parent, "Wreck", at + new Vector3(0f, 0.8f, 0f), Parts.Heading(heading), CourseTags.Wreck);
         Parts.Box(wreck, size, trigger: false);
         Primitives.CreateBox(null, "Shell", size, Palette.Rgb(0x7C8CA3), Vector3.Zero, wreck, collider: false);
         Primitives.CreateBox(null, "Roof", new Vector3(1.7f, 0.7f, 2f), Palette.Rgb(0x5E6B7D), new Vector3(0f, 1.15f, -0.3f), wreck, collider: false);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace StuntYard.Platform.App;
+namespace StuntYard.Platform.Core;
 
 /// <summary>
 /// The screen the game draws on: its size in pixels (the window's, kept up to date by the
@@ -21,11 +21,11 @@ public sealed class Screen
     /// <summary>The orientation last requested; the desktop records it and stays landscape.</summary>
     public ScreenOrientation Orientation { get; set; } = ScreenOrientation.LandscapeLeft;
 
-    /// <summary>Seconds of idling before the screen sleeps, or <see cref="App.SleepTimeout.NeverSleep"/> or <see cref="App.SleepTimeout.SystemSetting"/>.</summary>
-    public int SleepTimeout { get; set; } = App.SleepTimeout.SystemSetting;
+    /// <summary>Seconds of idling before the screen sleeps, or <see cref="Core.SleepTimeout.NeverSleep"/> or <see cref="Core.SleepTimeout.SystemSetting"/>.</summary>
+    public int SleepTimeout { get; set; } = Core.SleepTimeout.SystemSetting;
 
     /// <summary>True while the host should hold the screen saver off.</summary>
-    public bool KeepAwake => SleepTimeout == App.SleepTimeout.NeverSleep;
+    public bool KeepAwake => SleepTimeout == Core.SleepTimeout.NeverSleep;
 
     /// <summary>Whether the window has the keyboard focus; the host keeps it up to date (always true with no window).</summary>
     public bool HasFocus { get; set; } = true;

@@ -1,7 +1,7 @@
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Physics;
 
-namespace StuntYard.Game.Bench;
+namespace StuntYard.Platform.Automation;
 
 /// <summary>
 /// Reads the figures of each frame of a bench run: the whole frame but its drawing, the

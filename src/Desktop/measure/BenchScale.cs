@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
-using StuntYard.Game.Bench;
+using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;
 using StuntYard.Platform.Physics;

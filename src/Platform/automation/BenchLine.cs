@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace StuntYard.Game.Bench;
+namespace StuntYard.Platform.Automation;
 
 /// <summary>
 /// The figures of one autopilot run of a level (or of one scale world), written as one JSON

@@ -1,4 +1,4 @@
-namespace StuntYard.Platform.App;
+namespace StuntYard.Platform.Core;
 
 /// <summary>Values of <see cref="Screen.SleepTimeout"/> besides a number of seconds.</summary>
 public static class SleepTimeout

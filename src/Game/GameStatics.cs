@@ -2,7 +2,7 @@ using StuntYard.Game.Ads;
 using StuntYard.Game.Course;
 using StuntYard.Game.Play;
 
-namespace StuntYard.Game.State;
+namespace StuntYard.Game;
 
 /// <summary>
 /// The game's single instances live in statics, so a second game in the same process (a

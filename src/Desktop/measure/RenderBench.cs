@@ -1,7 +1,7 @@
 using System.Numerics;
 using StuntYard.Platform.Core;
-using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Render;
+using StuntYard.Platform.Shapes;
 using StuntYard.Platform.Ui;
 
 namespace StuntYard.Desktop;

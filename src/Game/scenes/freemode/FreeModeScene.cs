@@ -2,7 +2,6 @@ using System.Numerics;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes.Cars;
 using StuntYard.Game.Scenes.Courses;
-using StuntYard.Game.Scenes.FreeMode;
 using StuntYard.Game.Scenes.Targets;
 using StuntYard.Game.State;
 using StuntYard.Platform.Audio;
@@ -10,7 +9,7 @@ using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Vehicle;
 
-namespace StuntYard.Game.Scenes;
+namespace StuntYard.Game.Scenes.FreeMode;
 
 /// <summary>
 /// Free drive: an open park with ramps and a deck, trucks going round the ring road, targets

@@ -1,8 +1,9 @@
 using System.Numerics;
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
 
-namespace StuntYard.Platform.Meshes;
+namespace StuntYard.Platform.Shapes;
 
 /// <summary>
 /// Unit meshes built in code (shared and read-only; a mesh filter copies one before it is

@@ -1,4 +1,4 @@
-namespace StuntYard.Game.Bench;
+namespace StuntYard.Platform.Automation;
 
 /// <summary>Per-frame timings of one run, kept whole so the percentiles are exact.</summary>
 public sealed class FrameSamples

@@ -1,5 +1,5 @@
 using System.Globalization;
-using StuntYard.Game.State;
+using StuntYard.Game;
 using StuntYard.Platform.App.Store;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;

@@ -28,7 +28,7 @@ internal sealed class MeshBatcher : IDisposable
     private readonly List<(float Distance, Mesh Mesh, bool SeeThrough)> order = [];
     private bool batchSeeThrough;
     private readonly Dictionary<MeshGeometry, (Mesh Mesh, int Version, Vector3 Min, Vector3 Max)> single = [];
-    private readonly MeshBuilder.Batch batch = new();
+    private readonly GpuMeshBuilder.Batch batch = new();
     private Scene? scene;
     private long frame;
 
@@ -221,7 +221,7 @@ internal sealed class MeshBatcher : IDisposable
     /// <summary>The still piece joins the merged meshes of the square it stands on.</summary>
     private void Join(Entry e)
     {
-        if (e.Item.Geometry.Positions.Length > MeshBuilder.MaxVertices)
+        if (e.Item.Geometry.Positions.Length > GpuMeshBuilder.MaxVertices)
         {
             // Too big to merge: it is drawn on its own.
             e.TooBig = true;
@@ -263,7 +263,7 @@ internal sealed class MeshBatcher : IDisposable
         foreach (var e in cell.Entries)
         {
             var g = e.Item.Geometry;
-            if (batch.VertexCount + g.Positions.Length > MeshBuilder.MaxVertices)
+            if (batch.VertexCount + g.Positions.Length > GpuMeshBuilder.MaxVertices)
             {
                 Flush(cell);
             }

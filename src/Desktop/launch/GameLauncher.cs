@@ -1,7 +1,6 @@
+using StuntYard.Game;
 using StuntYard.Game.Ads;
 using StuntYard.Game.Play;
-using StuntYard.Game.Scenes;
-using StuntYard.Game.State;
 using StuntYard.Platform.App.Store;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
