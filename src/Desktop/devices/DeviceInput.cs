@@ -5,12 +5,14 @@ using StuntYard.Platform.Core;
 namespace StuntYard.Desktop;
 
 /// <summary>
-/// Reads the keyboard, mouse and first gamepad into the engine's input. It is fed before each
+/// Reads the keyboard, mouse and the player's gamepad into the engine's input. It is fed before each
 /// frame and also between frames while the loop waits, so a click or a key tap whose press
 /// and release fall between two frames still reaches the game.
 /// </summary>
 internal sealed class DeviceInput
 {
+    private readonly GamepadChoice gamepads = new();
+
     private static readonly (Key Key, KeyboardKey[] Raylib)[] Keys =
     [
         (Key.Up, [KeyboardKey.Up]),
@@ -81,34 +83,9 @@ internal sealed class DeviceInput
         input.SetPointer(pointer, buttonDown);
         Clicks?.Feed(input, pointer, buttonDown, Raylib.IsCursorOnScreen());
 
-        if (Raylib.IsGamepadAvailable(0))
+        if (gamepads.Choose(pad => Raylib.IsGamepadAvailable(pad), Raylib.GetGamepadName_, AnyButtonPressed) is { } pad)
         {
-            var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-            if (stick.Length() < 0.2f)
-            {
-                stick = Vector2.Zero;
-            }
-            if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceLeft))
-            {
-                stick.X = -1;
-            }
-            if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceRight))
-            {
-                stick.X = 1;
-            }
-            if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceUp))
-            {
-                stick.Y = 1;
-            }
-            if (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftFaceDown))
-            {
-                stick.Y = -1;
-            }
-            var gas = Trigger(GamepadAxis.RightTrigger);
-            var brake = Trigger(GamepadAxis.LeftTrigger);
-            input.SetGamepad(stick, gas, brake,
-                Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown),
-                Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleLeft));
+            FeedGamepad(input, pad);
         }
         else
         {
@@ -116,6 +93,53 @@ internal sealed class DeviceInput
         }
     }
 
+    private static void FeedGamepad(Input input, int pad)
+    {
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        if (stick.Length() < 0.2f)
+        {
+            stick = Vector2.Zero;
+        }
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceLeft))
+        {
+            stick.X = -1;
+        }
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceRight))
+        {
+            stick.X = 1;
+        }
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceUp))
+        {
+            stick.Y = 1;
+        }
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.LeftFaceDown))
+        {
+            stick.Y = -1;
+        }
+        var gas = Trigger(pad, GamepadAxis.RightTrigger);
+        var brake = Trigger(pad, GamepadAxis.LeftTrigger);
+        input.SetGamepad(stick, gas, brake,
+            Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown),
+            Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight) || Raylib.IsGamepadButtonPressed(pad, GamepadButton.MiddleLeft));
+        // Start pauses, as on every pad: it is the pause key P of the keyboard.
+        if (Raylib.IsGamepadButtonDown(pad, GamepadButton.MiddleRight))
+        {
+            input.SetDeviceKey(Key.P, true);
+        }
+    }
+
+    private static bool AnyButtonPressed(int pad)
+    {
+        for (var b = GamepadButton.LeftFaceUp; b <= GamepadButton.RightThumb; b++)
+        {
+            if (Raylib.IsGamepadButtonPressed(pad, b))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     // Triggers read -1 at rest and 1 fully pressed.
-    private static float Trigger(GamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(0, axis) + 1f) / 2f, 0f, 1f);
+    private static float Trigger(int pad, GamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(pad, axis) + 1f) / 2f, 0f, 1f);
 }

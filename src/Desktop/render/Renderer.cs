@@ -118,6 +118,7 @@ internal sealed class Renderer : IDisposable
             Rlgl.EnableColorBlend();
             shader.SetChecker(0f);
         }
+        ShadowPainter.Draw(Gather.Shadows);
         DrawSprites();
         Raylib.EndMode3D();
     }

@@ -10,6 +10,8 @@ internal sealed class SceneGather
 
     public List<SpriteRenderer> Sprites { get; } = [];
 
+    public List<BlobShadow> Shadows { get; } = [];
+
     public Camera? Camera { get; private set; }
 
     public SceneLighting? Lighting { get; private set; }
@@ -21,6 +23,7 @@ internal sealed class SceneGather
     {
         Meshes.Clear();
         Sprites.Clear();
+        Shadows.Clear();
         Camera = null;
         Lighting = null;
         if (active is not null)
@@ -49,6 +52,9 @@ internal sealed class SceneGather
                         break;
                     case SpriteRenderer { Enabled: true } sprite:
                         Sprites.Add(sprite);
+                        break;
+                    case BlobShadow { Enabled: true } shadow when shadow.Probe():
+                        Shadows.Add(shadow);
                         break;
                     case SceneLighting { Enabled: true } light:
                         Lighting ??= light;

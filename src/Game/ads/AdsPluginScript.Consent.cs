@@ -6,9 +6,9 @@ namespace StuntYard.Game.Ads;
 
 /// <summary>
 /// The consent gate and dialogs. Once per installation the player accepts the terms; every
-/// start then counts as consenting, starts the first network and moves on to the splash. The
-/// consent dialog, reachable from the main menu, can take personalised ads back for the rest
-/// of the run.
+/// start then starts the networks and moves on to the splash. The consent dialog, reachable
+/// from the main menu, can take personalised ads back; a stored "no" holds at every later
+/// start, since a parent who said no must not find it undone by closing the game.
 /// </summary>
 public sealed partial class AdsPluginScript
 {
@@ -44,7 +44,13 @@ public sealed partial class AdsPluginScript
     private void TermsOfServiceDialogClosed()
     {
         Log.Info("Accepted Terms of Service");
-        userConsent = true;
+        userConsent = StoredConsent != ConsentState.No;
+        termsAccepted = true;
+        // The second network starts itself once it is first reached, so it is reached only now.
+        if (Enabled)
+        {
+            SetupDelegates();
+        }
         InitializeMobileAds();
         SceneFlow.LoadNow(engine, SceneNames.SplashBuildIndex);
     }
@@ -54,7 +60,7 @@ public sealed partial class AdsPluginScript
     {
         var kit = ConsentKit.Of(engine);
         var dialog = kit.CreateConsentDialog()
-            .AddSectionWithToggle(ADS_PERSONALIZATION_CONSENT, AdsSectionTitle, AdsSectionDescription, true)
+            .AddSectionWithToggle(ADS_PERSONALIZATION_CONSENT, AdsSectionTitle, AdsSectionDescription, StoredConsent != ConsentState.No)
             .AddPrivacyPolicies(
                 PrivacyPolicyLinks.FirstAdNetwork,
                 PrivacyPolicyLinks.GameEngine,
@@ -62,6 +68,9 @@ public sealed partial class AdsPluginScript
                 PrivacyPolicyLinks.SecondAdNetwork,
                 PrivacyPolicyLinks.GameAnalytics);
         yield return dialog.ShowAndWait();
-        userConsent = kit.GetConsentState(ADS_PERSONALIZATION_CONSENT) == ConsentState.Yes;
+        userConsent = StoredConsent == ConsentState.Yes;
     }
+
+    /// <summary>The player's last answer in the consent dialog, kept by the consent package across runs.</summary>
+    private ConsentState StoredConsent => ConsentKit.Of(engine).GetConsentState(ADS_PERSONALIZATION_CONSENT);
 }

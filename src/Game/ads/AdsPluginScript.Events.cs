@@ -34,10 +34,18 @@ public sealed partial class AdsPluginScript
     public void HandleRectangleAdLeftApplication(object? sender, EventArgs args) => HandleAdLeftApplication(sender, args);
 
     // ---- first network: interstitial ----
-    public void HandleInterstitialLoaded(object? sender, EventArgs args) => AddLog("HandleInterstitialLoaded event received");
+    public void HandleInterstitialLoaded(object? sender, EventArgs args)
+    {
+        AddLog("HandleInterstitialLoaded event received");
+        OnMainThread(InterstitialLoaded);
+    }
 
-    public void HandleInterstitialFailedToLoad(object? sender, AdFailedToLoadEventArgs args) =>
+    /// <summary>The line is written where the network calls; the next try is planned on the main thread.</summary>
+    public void HandleInterstitialFailedToLoad(object? sender, AdFailedToLoadEventArgs args)
+    {
         AddLog("HandleInterstitialFailedToLoad event received with message: " + args.Message);
+        OnMainThread(InterstitialFailed);
+    }
 
     public void HandleInterstitialOpened(object? sender, EventArgs args) => AddLog("HandleInterstitialOpened event received");
 
@@ -143,6 +151,11 @@ public sealed partial class AdsPluginScript
 
     private void SetupDelegates()
     {
+        if (delegatesSet)
+        {
+            return;
+        }
+        delegatesSet = true;
         var sdk = Tidewell;
         sdk.DidInitialize += didInitialize;
         sdk.DidFailToLoadInterstitial += didFailToLoadInterstitial;
@@ -167,6 +180,11 @@ public sealed partial class AdsPluginScript
 
     private void DeactivateDelegates()
     {
+        if (!delegatesSet)
+        {
+            return;
+        }
+        delegatesSet = false;
         var sdk = Tidewell;
         sdk.DidInitialize -= didInitialize;
         sdk.DidFailToLoadInterstitial -= didFailToLoadInterstitial;

@@ -38,6 +38,12 @@ public sealed partial class AdsPluginScript : Component
     private int mainThreadId;
     private Action<InitializationStatus>? initCallback;
 
+    // The terms were accepted in this run; only then may the second network be reached.
+    private bool termsAccepted;
+
+    // The handlers are on the second network's events.
+    private bool delegatesSet;
+
     /// <summary>The live service. Every caller reads it without checks; only the service writes it.</summary>
     public static AdsPluginScript Instance => instance!;
 
@@ -63,7 +69,7 @@ public sealed partial class AdsPluginScript : Component
 
     protected override void OnEnable()
     {
-        if (!duplicate)
+        if (!duplicate && termsAccepted)
         {
             SetupDelegates();
         }

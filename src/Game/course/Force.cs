@@ -18,7 +18,6 @@ public sealed class Force : Component, ITriggerEnterHandler
 {
     private const float ChaseZoomPerFrame = 0.2f;
     private const float ChaseEasePerFrame = 0.05f;
-    private const float ChaseRestDistance = 5f;
     private const float CoinArrivedDistance = 1f;
 
     public bool forceenter;
@@ -64,7 +63,7 @@ public sealed class Force : Component, ITriggerEnterHandler
         }
         if (cam)
         {
-            if (chase.distance > ChaseRestDistance)
+            if (chase.distance > chase.restDistance)
             {
                 chase.distance -= ChaseEasePerFrame;
             }
@@ -86,7 +85,7 @@ public sealed class Force : Component, ITriggerEnterHandler
         }
         if (touched.CompareTag(CourseTags.Finish))
         {
-            HudCameraScript.instance.controls.SetActive(false);
+            HudCameraScript.instance.BeginEnding();
             var car = GetComponent<VehicleController>()!;
             car.InputEnabled = false;
             car.BrakeInput = 1f;
@@ -107,7 +106,7 @@ public sealed class Force : Component, ITriggerEnterHandler
         if (touched.CompareTag(CourseTags.Fail))
         {
             SmoothFollowCSharp.instance.target = null;
-            HudCameraScript.instance.controls.SetActive(false);
+            HudCameraScript.instance.BeginEnding();
             StartRoutine(FailCam());
         }
     }
@@ -182,7 +181,8 @@ public sealed class Force : Component, ITriggerEnterHandler
             camera.Position = Vector3.Lerp(p, new Vector3(0f, p.Y + 10f, p.Z), Math.Clamp(0.5f * Time.FrameDelta, 0f, 1f));
         }
         yield return Wait.EndOfFrame;
-        camera.LookAt(end.Transform.Position, Vector3.UnitY);
+        // The camera watches the car go, into the water or over the edge, not the finish it missed.
+        camera.LookAt(Transform.Position, Vector3.UnitY);
         HudCameraScript.instance.levelfailedimage.SetActive(true);
         StartRoutine(LaunchLevelFail());
     }

@@ -52,13 +52,13 @@ public sealed class Items : Component, ITriggerEnterHandler
         if (prop.CompareTag(CourseTags.Fail))
         {
             SmoothFollowCSharp.instance.target = null;
-            HudCameraScript.instance.controls.SetActive(false);
+            HudCameraScript.instance.BeginEnding();
             StartRoutine(LaunchLevelFail());
         }
         if (prop.CompareTag(CourseTags.Finish))
         {
             finishparticles.SetActive(true);
-            HudCameraScript.instance.controls.SetActive(false);
+            HudCameraScript.instance.BeginEnding();
             var car = GetComponent<VehicleController>()!;
             car.InputEnabled = false;
             car.BrakeInput = 1f;

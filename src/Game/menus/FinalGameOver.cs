@@ -32,10 +32,20 @@ public sealed class FinalGameOver : Component
     public SceneObject next = null!;
     public int totalEarning;
 
+    /// <summary>
+    /// The results are of a free drive: "Level" still names the last course played, so they
+    /// open no level and Retry drives the park again.
+    /// </summary>
+    public bool fromFreeDrive;
+
+    /// <summary>The crash banner's line, which names what the car fell into; may be left empty.</summary>
+    public Label? crashLine;
+
     protected override void Awake()
     {
-        // The last level has no next level to offer.
-        if (Store.GetInt(ProgressKeys.Level) == ProgressRules.LastLevel)
+        fromFreeDrive = Engine.Scenes.PreviousName == SceneNames.FreeMode;
+        // The last level has no next level to offer; after free drive Next leads to the level choice.
+        if (Store.GetInt(ProgressKeys.Level) == ProgressRules.LastLevel && !fromFreeDrive)
         {
             next.SetActive(false);
         }
@@ -43,10 +53,12 @@ public sealed class FinalGameOver : Component
 
     protected override void Start()
     {
-        // Banking happens on every entry, whatever the outcome; a crash or time up adds 0.
-        totalEarning = ProgressRules.Bank(Store);
+        // Banking happens on every entry, whatever the outcome; a crash or time up adds 0. A
+        // skipped free drive earned nothing, whatever the last run left in "Earning".
+        var skipped = Store.GetString(ProgressKeys.GameOver) == ProgressKeys.Outcomes.LevelSkipped;
+        totalEarning = skipped ? Store.GetInt(ProgressKeys.TotalEarning) : ProgressRules.Bank(Store);
         MenuFlow.SetText(timeTxt, " " + MenuFlow.Digits(Store.GetInt(ProgressKeys.Time)) + " Sec");
-        MenuFlow.SetText(earningTxt, " $ " + MenuFlow.Digits(Store.GetInt(ProgressKeys.Earning)));
+        MenuFlow.SetText(earningTxt, " $ " + MenuFlow.Digits(skipped ? 0 : Store.GetInt(ProgressKeys.Earning)));
 
         if (Store.GetString(ProgressKeys.GameOver) == ProgressKeys.Outcomes.TimeUp)
         {
@@ -56,12 +68,19 @@ public sealed class FinalGameOver : Component
         if (Store.GetString(ProgressKeys.GameOver) == ProgressKeys.Outcomes.Crash)
         {
             playCrashSound();
+            if (crashLine is not null)
+            {
+                crashLine.Text = CrashLine(Store.GetString(ProgressKeys.CrashCause));
+            }
             crash.SetActive(true);
         }
         if (Store.GetString(ProgressKeys.GameOver) == ProgressKeys.Outcomes.LevelComplete)
         {
             playCompleteSound();
-            ProgressRules.UnlockAfterCompletion(Store);
+            if (!fromFreeDrive)
+            {
+                ProgressRules.UnlockAfterCompletion(Store);
+            }
             if (Store.GetInt(ProgressKeys.Level) % 2 == 0 && Store.GetInt(ProgressKeys.RateUs) == 0)
             {
                 dialog.SetActive(true);
@@ -69,6 +88,15 @@ public sealed class FinalGameOver : Component
             levelComplete.SetActive(true);
         }
     }
+
+    /// <summary>What the crash banner says for each cause of a crash.</summary>
+    public static string CrashLine(string cause) => cause switch
+    {
+        ProgressKeys.CrashCauses.Water => "Splash! The car fell in the water.",
+        ProgressKeys.CrashCauses.Lava => "Ouch! Lava is far too hot to drive on.",
+        ProgressKeys.CrashCauses.FellOff => "Whoops! The car fell off the course.",
+        _ => "Oops! Try that jump again.",
+    };
 
     public void Restart()
     {
@@ -84,15 +112,29 @@ public sealed class FinalGameOver : Component
         StartRoutine(WaitForMenu());
     }
 
+    /// <summary>
+    /// On to the next level when it is open; after a crash or a time up the next level is
+    /// still locked, so the same level comes again. After free drive, on to the level choice.
+    /// </summary>
     public void Next()
     {
         AdsPluginScript.Instance.ShowInterstitial();
-        if (ProgressRules.HasNextLevel(Store))
+        if (fromFreeDrive)
         {
             loading.SetActive(true);
-            ProgressRules.AdvanceLevel(Store);
-            StartRoutine(WaitForLoad());
+            StartRoutine(SceneFlow.LoadingScreen(Engine, SceneNames.LevelSelection, MenuFlow.Bar(() => slider)));
+            return;
         }
+        if (!ProgressRules.HasNextLevel(Store))
+        {
+            return;
+        }
+        loading.SetActive(true);
+        if (ProgressRules.NextLevelOpen(Store))
+        {
+            ProgressRules.AdvanceLevel(Store);
+        }
+        StartRoutine(WaitForLoad());
     }
 
     public void rateusnow()
@@ -109,7 +151,7 @@ public sealed class FinalGameOver : Component
 
     private void playCompleteSound() => MenuFlow.PlayOnce(this, levelCompleteClip);
 
-    private IEnumerator WaitForRestart() => SceneFlow.LoadingScreen(Engine, SceneNames.GamePlay, MenuFlow.Bar(() => slider));
+    private IEnumerator WaitForRestart() => SceneFlow.LoadingScreen(Engine, fromFreeDrive ? SceneNames.FreeMode : SceneNames.GamePlay, MenuFlow.Bar(() => slider));
 
     private IEnumerator WaitForMenu() => SceneFlow.LoadingScreen(Engine, SceneNames.MainMenu, MenuFlow.Bar(() => slider));
 

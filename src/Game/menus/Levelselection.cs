@@ -24,6 +24,9 @@ public sealed class Levelselection : Component
     public SceneObject? backButton;
     public SceneObject? lockDialogOkButton;
 
+    /// <summary>The "Unlock Next Level" button; it goes once every level is open.</summary>
+    public SceneObject? unlockNextButton;
+
     protected override void OnEnable()
     {
         // A fresh install opens the first level.
@@ -34,6 +37,7 @@ public sealed class Levelselection : Component
         unlockLevelNum = Store.GetInt(ProgressKeys.UnlockedLevel);
         levelNum = 1;
         unlockLevels(unlockLevelNum);
+        ShowUnlockNext();
     }
 
     /// <summary>Each level button passes its own number in decimal.</summary>
@@ -94,14 +98,17 @@ public sealed class Levelselection : Component
         StartRoutine(WaitForBack());
     }
 
-    /// <summary>Opens one more level at once; there is no upper bound.</summary>
+    /// <summary>Opens one more level at once, up to the last level.</summary>
     public void unlocklevelbutton()
     {
         playClickSound();
-        Store.SetInt(ProgressKeys.UnlockedLevel, Store.GetInt(ProgressKeys.UnlockedLevel) + 1);
+        ProgressRules.UnlockOneMore(Store);
         unlockLevelNum = Store.GetInt(ProgressKeys.UnlockedLevel);
         unlockLevels(unlockLevelNum);
+        ShowUnlockNext();
     }
+
+    private void ShowUnlockNext() => unlockNextButton?.SetActive(unlockLevelNum < ProgressRules.LastLevel);
 
     private void playClickSound() => MenuFlow.PlayOnce(this, click);
 

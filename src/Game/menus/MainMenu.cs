@@ -11,7 +11,8 @@ namespace StuntYard.Game.Menus;
 
 /// <summary>
 /// The main menu: the banner, a rate prompt on every third visit until the player has rated,
-/// and the menu's buttons. The back key opens the exit confirmation.
+/// and the menu's buttons. The scene's back key answers an open dialog first and otherwise
+/// opens the exit confirmation, as the Exit button does.
 /// </summary>
 public sealed class MainMenu : Component
 {
@@ -44,15 +45,6 @@ public sealed class MainMenu : Component
             ShowRateDialog();
         }
         Store.SetInt(ProgressKeys.ShowRateDialog, count + 1);
-    }
-
-    protected override void Update()
-    {
-        // Held, not pressed: the confirmation keeps coming back while the key is down.
-        if (Input.IsHeld(Key.Escape))
-        {
-            exitdialoge.SetActive(true);
-        }
     }
 
     public void Play()

@@ -6,10 +6,31 @@ namespace StuntYard.Game.Menus;
 /// <summary>
 /// Keeps a dialog modal for the keyboard and gamepad as its dim layer keeps it for the pointer:
 /// while dialogs are open, only the buttons of the one drawn on top can be focused or pressed.
+/// The back key answers it with its <see cref="dismiss"/> button.
 /// </summary>
 public sealed class ModalDialog : Component
 {
     private readonly List<Selectable> held = [];
+
+    /// <summary>The button that says no (or the only one, OK); the back key presses it.</summary>
+    public Button? dismiss;
+
+    /// <summary>The open dialog drawn on top of <paramref name="canvas"/>, or null.</summary>
+    public static ModalDialog? TopOf(SceneObject canvas) =>
+        canvas.GetComponentsInChildren<ModalDialog>(includeInactive: true).LastOrDefault(d => d.Object.ActiveInHierarchy);
+
+    /// <summary>Answers the dialog as its "no" button does; one without such a button just closes.</summary>
+    public void Dismiss()
+    {
+        if (dismiss is { } no && no.CanInteract)
+        {
+            no.Click();
+        }
+        else
+        {
+            Object.SetActive(false);
+        }
+    }
 
     protected override void OnEnable() => Refresh(closing: null);
 

@@ -41,6 +41,9 @@ public sealed class VehicleSelection : Component
     public int Vehicle5Price;
     public int Vehicle6Price;
     public SceneObject unlockDialog = null!;
+
+    /// <summary>The purchase dialog's message, which names the price of the car on show.</summary>
+    public Label? unlockMessage;
     public SceneObject insuficientCash = null!;
     public SceneObject loading = null!;
     public Slider slider = null!;
@@ -171,19 +174,31 @@ public sealed class VehicleSelection : Component
         }
     }
 
+    /// <summary>A car still to buy shows its lock and price; one the player has shows "Owned".</summary>
     private void setLocks()
     {
         // Runs every frame: switching Buy off and on again would drop a press in progress on it.
         isLocked = HasLock(activeObjectIdx) && Store.GetInt(LockKey(activeObjectIdx)) == 0;
         buyBtn.SetActive(isLocked);
         lockedImage.SetActive(isLocked);
+        ShowPriceTag(activeObjectIdx);
     }
 
-    /// <summary>The dialog asks for more than the price; the purchase itself accepts an equal balance.</summary>
+    /// <summary>The label of a car the player has.</summary>
+    public const string OwnedText = "Owned";
+
+    private void ShowPriceTag(int index) =>
+        vehiclepricetxt.Text = HasLock(index) && Store.GetInt(LockKey(index)) == 0 ? "$" + MenuFlow.Digits(vehicleprice[index]) : OwnedText;
+
+    /// <summary>A balance of exactly the price is enough.</summary>
     private void showDialogs()
     {
-        if (ChargedPrice(activeObjectIdx) is { } price && Store.GetInt(ProgressKeys.TotalEarning) > price && Store.GetInt(LockKey(activeObjectIdx)) == 0)
+        if (ChargedPrice(activeObjectIdx) is { } price && Store.GetInt(ProgressKeys.TotalEarning) >= price && Store.GetInt(LockKey(activeObjectIdx)) == 0)
         {
+            if (unlockMessage is not null)
+            {
+                unlockMessage.Text = $"Spend ${MenuFlow.Digits(price)} of your coins\nto drive this car?";
+            }
             unlockDialog.SetActive(true);
         }
         else
@@ -230,7 +245,7 @@ public sealed class VehicleSelection : Component
         }
         vehicleList[index].SetActive(true);
         vehicles[index].SetActive(true);
-        vehiclepricetxt.Text = "$" + MenuFlow.Digits(vehicleprice[index]);
+        ShowPriceTag(index);
     }
 
     /// <summary>The camera glides towards a point just behind the car on show and takes its rotation at once.</summary>

@@ -101,6 +101,11 @@ public sealed class FreeModeGameManager : Component
 
     public void pauseFunction()
     {
+        // The restart's wait is in game time: a pause now would hold the park on its loading panel.
+        if (Loading.ActiveSelf)
+        {
+            return;
+        }
         Time.TimeScale = 0f;
         pauseMenu.SetActive(true);
     }
@@ -135,6 +140,8 @@ public sealed class FreeModeGameManager : Component
     /// <summary>Free drive has no clock, so "Time" keeps the last level's value.</summary>
     public void LevelComplete()
     {
+        // The results must never open frozen, whatever held the park when the arch was reached.
+        Time.TimeScale = 1f;
         Store.SetInt(ProgressKeys.Earning, DriveEarning);
         Store.SetString(ProgressKeys.GameOver, ProgressKeys.Outcomes.LevelComplete);
         SceneFlow.LoadNow(Engine, SceneNames.GameOver);

@@ -3,9 +3,9 @@ using StuntYard.Platform.Core;
 namespace StuntYard.Game.Play;
 
 /// <summary>
-/// Desktop habits for the level: Escape pauses a running level (and resumes it from the pause
-/// panel), and a window that loses the focus pauses the level, so a run is not lost while the
-/// player looks elsewhere.
+/// Desktop habits for the level: Escape or P (a gamepad's Start) pauses a running level and
+/// resumes it from the pause panel, and a window that loses the focus pauses the level, so a
+/// run is not lost while the player looks elsewhere.
 /// </summary>
 public sealed class GamePlayPauseKeys : Component
 {
@@ -22,7 +22,7 @@ public sealed class GamePlayPauseKeys : Component
         }
         hadFocus = focused;
         var paused = controller.pauseMenu.ActiveSelf;
-        if (Input.BackPressed)
+        if (Input.BackPressed || Input.WasPressed(Key.P))
         {
             if (paused)
             {
@@ -36,8 +36,7 @@ public sealed class GamePlayPauseKeys : Component
     }
 
     /// <summary>The clock runs, nothing has ended the run, and the player is not leaving.</summary>
-    public bool IsRunning =>
-        controller.istart && !controller.gameOver && !controller.pauseMenu.ActiveSelf && !controller.Loading.ActiveSelf;
+    public bool IsRunning => controller.istart && !controller.gameOver && controller.CanPause;
 
     /// <summary>The window lost the focus: a running level waits behind the pause panel.</summary>
     public void FocusLost()

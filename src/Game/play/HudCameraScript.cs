@@ -57,12 +57,32 @@ public sealed class HudCameraScript : Component
     /// <summary>The run ended by a crash or by time up; the clock stands still from then on.</summary>
     public bool gameOver;
 
-    /// <summary>The view the next press of the camera button switches to, 1..3.</summary>
+    /// <summary>Which of the three views shows: 1 the starting chase view, 2 the high chase, 3 on board; the camera button moves on by one.</summary>
     public int cameraPosition;
+
+    /// <summary>The chase view the level starts in, framed to the chosen car; the camera button comes back to it.</summary>
+    public ChaseView startView;
+
+    /// <summary>The high chase, framed to the chosen car.</summary>
+    public ChaseView highView = ChaseView.High;
 
     public SmoothFollowCSharp smoothFollowScript = null!;
 
+    /// <summary>
+    /// The car has reached the finish or a fail zone, or the run has ended: from here on the
+    /// level only leads to the results, so nothing may pause it.
+    /// </summary>
+    public bool endingBegun;
+
+    /// <summary>What the car fell into, set by the car as it fails (see <see cref="ProgressKeys.CrashCauses"/>); stored with a crash so the results can name it.</summary>
+    public string failCause = "";
+
+    private const float OnBoardOverRoof = 0.15f;
+
     private AsyncLoad? resultsLoad;
+
+    // The volume the player had before the pause muted it; every way out of the pause gives it back.
+    private float volumeBeforePause = 1f;
 
     protected override void Awake() => instance = this;
 
@@ -97,6 +117,7 @@ public sealed class HudCameraScript : Component
 
         mytime = played.levelTime;
         smoothFollowScript = OutSideCamera.GetComponent<SmoothFollowCSharp>()!;
+        FrameViews(car);
         cameraPosition = 1;
     }
 
@@ -203,21 +224,42 @@ public sealed class HudCameraScript : Component
             case 1:
                 OutSideCamera.SetActive(true);
                 onBoard.SetActive(false);
-                smoothFollowScript.distance = 3f;
-                smoothFollowScript.height = 1.5f;
+                smoothFollowScript.Show(highView);
                 cameraPosition = 2;
                 break;
             case 2:
-                smoothFollowScript.distance = 3.36f;
-                smoothFollowScript.height = 4.75f;
+                OutSideCamera.SetActive(false);
+                onBoard.SetActive(true);
                 cameraPosition = 3;
                 break;
             case 3:
-                OutSideCamera.SetActive(false);
-                onBoard.SetActive(true);
+                OutSideCamera.SetActive(true);
+                onBoard.SetActive(false);
+                smoothFollowScript.Show(startView);
                 cameraPosition = 1;
                 break;
         }
+    }
+
+    /// <summary>
+    /// The chase views grown to the chosen car's size from the scene's starting view: a tall
+    /// car is seen from higher and further back, aimed over its roof, so it never hides the road.
+    /// </summary>
+    private void FrameViews(SceneObject car)
+    {
+        var authored = new ChaseView(smoothFollowScript.distance, smoothFollowScript.height, smoothFollowScript.lookAbove);
+        if (ChaseView.Measure(car) is not { } size)
+        {
+            startView = authored;
+            smoothFollowScript.restDistance = authored.Distance;
+            return;
+        }
+        startView = authored.Framed(size.Top, size.Length);
+        highView = ChaseView.High.Framed(size.Top, size.Length);
+        smoothFollowScript.Show(startView);
+        // The on-board eye sits just over the roof, so a tall car's own body does not fill its view.
+        var eye = car.Children[0].Transform;
+        eye.LocalPosition = eye.LocalPosition with { Y = Math.Max(eye.LocalPosition.Y, size.Top + OnBoardOverRoof) };
     }
 
     /// <summary>Lifts the car 2 units above where it is; a stuck car drops back onto its wheels.</summary>
@@ -229,9 +271,18 @@ public sealed class HudCameraScript : Component
         }
     }
 
+    /// <summary>Whether a pause may start now: not twice, not once the run is ending, not while leaving.</summary>
+    public bool CanPause => !pauseMenu.ActiveSelf && !endingBegun && !Loading.ActiveSelf;
+
     public void pauseFunction()
     {
+        // A pause between the finish and the results would carry a frozen, silent game into them.
+        if (!CanPause)
+        {
+            return;
+        }
         playClickSound();
+        volumeBeforePause = this.Audio().Volume;
         this.Audio().Volume = 0f;
         controls.SetActive(false);
         Time.TimeScale = 0f;
@@ -241,9 +292,25 @@ public sealed class HudCameraScript : Component
     public void resumeFunction()
     {
         playClickSound();
-        this.Audio().Volume = 1f;
-        controls.SetActive(true);
-        pauseMenu.SetActive(false);
+        LeavePause();
+        controls.SetActive(!endingBegun);
+    }
+
+    /// <summary>The car has met the finish or a fail zone: the controls go, and the run can no longer be paused.</summary>
+    public void BeginEnding()
+    {
+        endingBegun = true;
+        controls.SetActive(false);
+    }
+
+    // Every way out of a pause (resume, leaving, an ending) runs the game at full speed with the player's volume.
+    private void LeavePause()
+    {
+        if (pauseMenu.ActiveSelf)
+        {
+            this.Audio().Volume = volumeBeforePause;
+            pauseMenu.SetActive(false);
+        }
         Time.TimeScale = 1f;
     }
 
@@ -263,8 +330,7 @@ public sealed class HudCameraScript : Component
     {
         AdsPluginScript.Instance.ShowInterstitial();
         playClickSound();
-        this.Audio().Volume = 1f;
-        Time.TimeScale = 1f;
+        LeavePause();
         Loading.SetActive(true);
     }
 
@@ -290,6 +356,7 @@ public sealed class HudCameraScript : Component
     {
         gameOver = true;
         ProgressRules.WriteOutcome(Store, 0, 0, ProgressKeys.Outcomes.Crash);
+        Store.SetString(ProgressKeys.CrashCause, failCause);
         LoadResults();
     }
 
@@ -302,7 +369,12 @@ public sealed class HudCameraScript : Component
 
     // A second ending while the results are still loading rewrites the outcome but must not
     // queue a second switch: the results screen would open twice and bank the coins twice.
-    private void LoadResults() => resultsLoad ??= SceneFlow.LoadBare(Engine, SceneNames.GameOver);
+    private void LoadResults()
+    {
+        endingBegun = true;
+        LeavePause();
+        resultsLoad ??= SceneFlow.LoadBare(Engine, SceneNames.GameOver);
+    }
 
     private void ReportOutsideTable(string key, int number, int count)
     {

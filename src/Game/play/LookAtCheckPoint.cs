@@ -9,8 +9,8 @@ namespace StuntYard.Game.Play;
 /// <summary>
 /// The guidance arrow: it always points at the next goal of the level, and its trigger volume,
 /// which travels with the car, takes the goals as the car reaches them. Each check point gives
-/// 30 seconds and switches on the next goal; the end point comes last. A "GameOver" volume
-/// ends the run on the spot.
+/// 30 seconds and switches on the next goal; the end point comes last. Coming near a
+/// "GameOver" volume (lava) ends the run as a crash: after the car's scorch when it has one.
 /// </summary>
 public sealed class LookAtCheckPoint : Component, ITriggerEnterHandler
 {
@@ -56,7 +56,14 @@ public sealed class LookAtCheckPoint : Component, ITriggerEnterHandler
         if (touched.CompareTag(CourseTags.GameOver))
         {
             Log.Info("okie");
+            // A car that can show the scorch gets its moment before the results; any other ends at once.
+            if (HudCameraScript.instance.Loader?.GetComponent<IHazardShow>() is { } show)
+            {
+                show.Lava();
+                return;
+            }
             ProgressRules.WriteOutcome(Store, 0, 0, ProgressKeys.Outcomes.Crash);
+            Store.SetString(ProgressKeys.CrashCause, ProgressKeys.CrashCauses.Lava);
             SceneFlow.LoadNow(Engine, SceneNames.GameOver);
         }
     }

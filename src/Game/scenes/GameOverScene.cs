@@ -51,7 +51,8 @@ public sealed class GameOverScene : SceneDefinition
         var stars = results.levelComplete.Children.Single(c => c.Name == "Line").GetComponent<Label>()!;
         stars.FontSize = 48f;
         stars.Color = Sunshine;
-        results.crash = Banner(canvas, "Crash", "Crash!", "Oops! Try that jump again.", Cherry);
+        results.crash = Banner(canvas, "Crash", "Crash!", FinalGameOver.CrashLine(""), Cherry);
+        results.crashLine = results.crash.Children.Single(c => c.Name == "Line").GetComponent<Label>();
         results.timeUp = Banner(canvas, "TimeUp", "Time's Up!", "Reach the check points to earn more time.", Tangerine);
         // A completed level celebrates in the backdrop; a crash tips the car over.
         WhenShown(results.levelComplete, () => confetti.SetActive(true));
@@ -73,7 +74,7 @@ public sealed class GameOverScene : SceneDefinition
         results.totalEarningTxt = total.Object;
 
         var restart = Button(canvas, "Restart", "Retry", Bottom, new Vector2(-330f, 30f), new Vector2(280f, 110f), Sky, results.Restart, 46f);
-        Button(canvas, "MainMenu", "Menu", Bottom, new Vector2(0f, 30f), new Vector2(280f, 110f), Grape, results.mainMenu, 46f);
+        var menu = Button(canvas, "MainMenu", "Menu", Bottom, new Vector2(0f, 30f), new Vector2(280f, 110f), Grape, results.mainMenu, 46f);
         var next = Button(canvas, "Next", "Next ▶", Bottom, new Vector2(330f, 30f), new Vector2(280f, 110f), Grass, results.Next, 46f);
         results.next = next.Object;
         // After the last level there is no next button: the focus starts on retry.
@@ -92,6 +93,7 @@ public sealed class GameOverScene : SceneDefinition
         WhenShown(controller, FocusNext);
 
         controller.AddComponent(results);
+        controller.AddComponent(new BackKey { canvas = canvas, back = menu, loading = loading });
     }
 
     /// <summary>An outcome banner across the top: a coloured band with a title and a line under it.</summary>

@@ -45,7 +45,6 @@ public sealed class GamePlayScene : SceneDefinition
         var hud = controllerObj.AddComponent<HudCameraScript>();
         hud.click = scene.Engine.Audio().Clips.ButtonClick;
         controllerObj.AddComponent(new GamePlayPauseKeys { controller = hud });
-        GuidanceArrow.Build(controllerObj);
         var coinTarget = controllerObj.CreateChild("Coin Target");
         // High over the roof: a collected coin flies up out of the picture, towards the counter.
         coinTarget.Transform.LocalPosition = new Vector3(0f, 6f, 0f);
@@ -55,6 +54,8 @@ public sealed class GamePlayScene : SceneDefinition
         chase.Tag = Tags.MainCamera;
         var chaseCamera = chase.AddComponent(new Camera { Depth = 1f, FieldOfView = 62f, NearClip = 0.2f });
         var follow = chase.AddComponent(new SmoothFollowCSharp { distance = StartDistance, height = StartHeight });
+        var rescue = controllerObj.AddComponent<BackToRoad>();
+        rescue.arrow = GuidanceArrow.Build(controllerObj, chaseCamera).GetComponent<LookAtCheckPoint>()!;
 
         var courses = new BuiltCourse[CourseCatalogue.Count];
         for (var i = 0; i < courses.Length; i++)
@@ -67,12 +68,12 @@ public sealed class GamePlayScene : SceneDefinition
                 yield return null;
             }
         }
-        var coinCounter = GamePlayHud.Build(scene, hud, [.. courses.Select(c => c.Layout.Title)]);
+        var (coinCounter, cheer) = GamePlayHud.Build(scene, hud, rescue, [.. courses.Select(c => c.Layout.Title)]);
         var finishCamera = FinishCamera(scene);
 
         yield return null;
 
-        var cars = PlayCars.Build(scene, new CarRig(hud.controls, drivingCamera, finishCamera, chase, coinTarget.Transform, coinCounter));
+        var cars = PlayCars.Build(scene, new CarRig(hud.controls, drivingCamera, finishCamera, chase, coinTarget.Transform, coinCounter, cheer));
         follow.vehicles = [.. cars.Select(c => c.Transform)];
         finishCamera.GetComponent<SmoothFollowCSharpVehicles>()!.cameraTaget = follow.vehicles;
 

@@ -70,8 +70,9 @@ public sealed class LevelSelectionScene : SceneDefinition
         Button(canvas, "StripLeft", "←", Middle, new Vector2(-(StripWidth / 2f) - 60f, 10f), new Vector2(96f, 120f), Sky, () => strip.ScrollBy(new Vector2(PageTiles * TilePitch, 0f)), 56f);
         Button(canvas, "StripRight", "→", Middle, new Vector2((StripWidth / 2f) + 60f, 10f), new Vector2(96f, 120f), Sky, () => strip.ScrollBy(new Vector2(-PageTiles * TilePitch, 0f)), 56f);
 
-        selection.backButton = Button(canvas, "Back", "Back", BottomLeft, new Vector2(36f, 30f), new Vector2(220f, 100f), Stone, selection.BackButton, 42f).Object;
-        Button(canvas, "UnlockNext", "Unlock Next Level", BottomRight, new Vector2(-36f, 30f), new Vector2(400f, 100f), Tangerine, selection.unlocklevelbutton, 36f);
+        var back = Button(canvas, "Back", "Back", BottomLeft, new Vector2(36f, 30f), new Vector2(220f, 100f), Stone, selection.BackButton, 42f);
+        selection.backButton = back.Object;
+        selection.unlockNextButton = Button(canvas, "UnlockNext", "Unlock Next Level", BottomRight, new Vector2(-36f, 30f), new Vector2(400f, 100f), Tangerine, selection.unlocklevelbutton, 36f).Object;
 
         var (locked, lockedCard) = Dialog(canvas, "LockDialog", "Level locked", "Finish the level before it\nto open this one!", new Vector2(680f, 380f), Tangerine);
         var ok = DialogButton(lockedCard, "LockOk", "OK", 0, Grass, selection.OkButtonClick);
@@ -83,6 +84,7 @@ public sealed class LevelSelectionScene : SceneDefinition
         controller.AddComponent(new LevelStripStart { strip = strip, levelButton = selection.levelButton, pitch = TilePitch });
 
         controller.AddComponent(selection);
+        controller.AddComponent(new BackKey { canvas = canvas, back = back, loading = loading });
     }
 
     /// <summary>

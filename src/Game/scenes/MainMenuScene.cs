@@ -59,10 +59,12 @@ public sealed class MainMenuScene : SceneDefinition
             ("Leaderboards", "Top Drivers", Grass, menu.ShowLeaderBoard),
             ("Exit", "Exit", Cherry, () => menu.exitdialoge.SetActive(true)),
         ];
+        Button? exitButton = null;
         for (var i = 0; i < small.Length; i++)
         {
             var (name, label, color, click) = small[i];
-            Button(row, name, label, BottomLeft, new Vector2(i * 176f, 0f), new Vector2(164f, 96f), color, click, 24f);
+            var button = Button(row, name, label, BottomLeft, new Vector2(i * 176f, 0f), new Vector2(164f, 96f), color, click, 24f);
+            exitButton = name == "Exit" ? button : exitButton;
         }
 
         var (exit, exitCard) = Dialog(canvas, "ExitDialog", "Leave StuntYard?", "Do you really want to stop playing?", new Vector2(620f, 360f), Cherry);
@@ -82,5 +84,7 @@ public sealed class MainMenuScene : SceneDefinition
         WhenShown(controller, play.Focus);
 
         controller.AddComponent(menu);
+        // The back key asks before leaving, as the Exit button does.
+        controller.AddComponent(new BackKey { canvas = canvas, back = exitButton, loading = loading });
     }
 }

@@ -113,9 +113,20 @@ public static class MenuKit
         return (root, card);
     }
 
-    /// <summary>A dialog button on the bottom edge of a card; <paramref name="slot"/> −1, 0 or 1 places it left, centre or right.</summary>
-    public static Button DialogButton(SceneObject card, string name, string label, int slot, Color color, Action onClick) =>
-        Button(card, name, label, Bottom, new Vector2(slot * 170f, 28f), new Vector2(220f, 84f), color, onClick, 34f);
+    /// <summary>
+    /// A dialog button on the bottom edge of a card; <paramref name="slot"/> −1, 0 or 1 places it
+    /// left, centre or right. The right-hand button says no and a centred one is the only one
+    /// (OK): either is the dialog's answer to the back key.
+    /// </summary>
+    public static Button DialogButton(SceneObject card, string name, string label, int slot, Color color, Action onClick)
+    {
+        var button = Button(card, name, label, Bottom, new Vector2(slot * 170f, 28f), new Vector2(220f, 84f), color, onClick, 34f);
+        if (slot >= 0 && card.GetComponentInParent<ModalDialog>() is { } dialog)
+        {
+            dialog.dismiss = button;
+        }
+        return button;
+    }
 
     /// <summary>
     /// Lets a panel announce itself: <paramref name="shown"/> runs each time it is switched on

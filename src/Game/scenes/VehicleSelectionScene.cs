@@ -83,12 +83,14 @@ public sealed class VehicleSelectionScene : SceneDefinition
         garage.rightButton = Button(canvas, "Right", "→", Right, new Vector2(-36f, 0f), new Vector2(130f, 130f), Sky, garage.RightFun, 80f).Object;
 
         var priceTag = Box(canvas, "PriceTag", Bottom, new Vector2(0f, 150f), new Vector2(340f, 84f), Cloud, 30f, 4f);
-        garage.vehiclepricetxt = Text(priceTag.Object, "Price", "$" + MenuFlow.Digits(prices[0]), Middle, new Vector2(24f, 0f), new Vector2(240f, 72f), 50f, Ink, 0f);
+        // Centred on the tag: the price clears the padlock, and "Owned" (no padlock) sits in the middle.
+        garage.vehiclepricetxt = Text(priceTag.Object, "Price", "$" + MenuFlow.Digits(prices[0]), Middle, Vector2.Zero, new Vector2(240f, 72f), 50f, Ink, 0f);
         garage.lockedImage = LockPicture(priceTag.Object);
         garage.buyBtn = Button(canvas, "Buy", "Buy", Bottom, new Vector2(0f, 30f), new Vector2(240f, 100f), Sunshine, garage.NextBtnFun, 46f).Object;
         garage.buyBtn.SetActive(false);
 
-        garage.backbutton = Button(canvas, "Back", "Back", BottomLeft, new Vector2(36f, 30f), new Vector2(220f, 100f), Stone, garage.BackButtonFun, 42f).Object;
+        var back = Button(canvas, "Back", "Back", BottomLeft, new Vector2(36f, 30f), new Vector2(220f, 100f), Stone, garage.BackButtonFun, 42f);
+        garage.backbutton = back.Object;
         var next = Button(canvas, "Next", "Next ▶", BottomRight, new Vector2(-36f, 30f), new Vector2(260f, 110f), Grass, garage.NextBtnFun, 50f);
 
         // Below the banner's corner; made before the dialogs, so an open dialog's dim layer covers it.
@@ -103,6 +105,7 @@ public sealed class VehicleSelectionScene : SceneDefinition
         var yes = DialogButton(unlockCard, "UnlockYes", "Yes", -1, Grass, garage.UnlockYesFun);
         DialogButton(unlockCard, "UnlockNo", "No", 1, Cherry, garage.UnlockNoBtn);
         garage.unlockDialog = unlock;
+        garage.unlockMessage = unlockCard.Transform.Find("Message")!.Object.GetComponent<Label>();
         WhenShown(unlock, yes.Focus, next.Focus);
 
         var (cash, cashCard) = Dialog(canvas, "NotEnoughCoins", "Not enough coins", "Win levels or watch a video\nto earn more coins!", new Vector2(680f, 380f), Cherry);
@@ -116,6 +119,7 @@ public sealed class VehicleSelectionScene : SceneDefinition
         WhenShown(controller, next.Focus);
 
         controller.AddComponent(garage);
+        controller.AddComponent(new BackKey { canvas = canvas, back = back, loading = loading });
         controller.AddComponent<RewardNotice>().rewardsucceded = garage.rewardsucceded;
     }
 

@@ -25,6 +25,9 @@ public static class ProgressKeys
     /// <summary>text: the outcome of the last run (see <see cref="Outcomes"/>).</summary>
     public const string GameOver = "GameOver";
 
+    /// <summary>text: what ended the last crash (see <see cref="CrashCauses"/>); empty for a crash of no known cause.</summary>
+    public const string CrashCause = "CrashCause";
+
     /// <summary>int: the chosen car, counting from 1.</summary>
     public const string Vehicle = "Vehicle";
 
@@ -55,5 +58,13 @@ public static class ProgressKeys
         public const string Crash = "Crash";
         public const string TimeUp = "TimeUp";
         public const string LevelSkipped = "LevelSkipped";
+    }
+
+    /// <summary>The values of "CrashCause".</summary>
+    public static class CrashCauses
+    {
+        public const string Water = "Water";
+        public const string Lava = "Lava";
+        public const string FellOff = "FellOff";
     }
 }

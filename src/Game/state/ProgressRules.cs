@@ -12,8 +12,12 @@ public static class ProgressRules
     public const int RewardPerUnlockedLevel = 150;
     public const int LastLevel = 15;
 
-    /// <summary>The reward follows the highest unlocked level, not the level played.</summary>
-    public static int CompletionReward(IKeyValueStore store) => store.GetInt(ProgressKeys.UnlockedLevel) * RewardPerUnlockedLevel;
+    /// <summary>
+    /// The reward follows the highest unlocked level, not the level played; a store that opened
+    /// levels past the last (older versions let it) pays as for the last.
+    /// </summary>
+    public static int CompletionReward(IKeyValueStore store) =>
+        Math.Min(store.GetInt(ProgressKeys.UnlockedLevel), LastLevel) * RewardPerUnlockedLevel;
 
     /// <summary>Writes the outcome of a run: "Earning", then "Time", then "GameOver".</summary>
     public static void WriteOutcome(IKeyValueStore store, int earning, int time, string outcome)
@@ -31,14 +35,34 @@ public static class ProgressRules
         return total;
     }
 
-    /// <summary>Completing the highest unlocked level opens the next; replaying an older one opens nothing.</summary>
+    /// <summary>
+    /// Completing the highest unlocked level opens the next; replaying an older one opens
+    /// nothing, and past the last level there is nothing more to open.
+    /// </summary>
     public static void UnlockAfterCompletion(IKeyValueStore store)
     {
-        if (store.GetInt(ProgressKeys.UnlockedLevel) == store.GetInt(ProgressKeys.Level))
+        var open = store.GetInt(ProgressKeys.UnlockedLevel);
+        if (open == store.GetInt(ProgressKeys.Level) && open < LastLevel)
         {
-            store.SetInt(ProgressKeys.UnlockedLevel, store.GetInt(ProgressKeys.UnlockedLevel) + 1);
+            store.SetInt(ProgressKeys.UnlockedLevel, open + 1);
         }
     }
+
+    /// <summary>Opens one more level, never more than there are; false when every level was already open.</summary>
+    public static bool UnlockOneMore(IKeyValueStore store)
+    {
+        var open = store.GetInt(ProgressKeys.UnlockedLevel);
+        if (open >= LastLevel)
+        {
+            return false;
+        }
+        store.SetInt(ProgressKeys.UnlockedLevel, open + 1);
+        return true;
+    }
+
+    /// <summary>Whether the level after the current one may be started.</summary>
+    public static bool NextLevelOpen(IKeyValueStore store) =>
+        HasNextLevel(store) && store.GetInt(ProgressKeys.Level) + 1 <= store.GetInt(ProgressKeys.UnlockedLevel);
 
     /// <summary>Whether there is a level after the current one.</summary>
     public static bool HasNextLevel(IKeyValueStore store) => store.GetInt(ProgressKeys.Level) <= LastLevel - 1;

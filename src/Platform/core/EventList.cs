@@ -25,10 +25,27 @@ public sealed class EventList : ICloneForCopy
         }
     }
 
+    /// <summary>
+    /// A listener bound to a component of the template calls the copy's counterpart, so a
+    /// copied button reports to its own copy; any other listener is kept as it is.
+    /// </summary>
     public object CloneForCopy(Func<object, object> remap)
     {
+        ArgumentNullException.ThrowIfNull(remap);
         var copy = new EventList();
-        copy.listeners.AddRange(listeners);
+        foreach (var listener in listeners)
+        {
+            copy.listeners.Add(Remapped(listener, remap));
+        }
         return copy;
+    }
+
+    private static Action Remapped(Action listener, Func<object, object> remap)
+    {
+        if (listener.Target is not { } target || ReferenceEquals(remap(target), target))
+        {
+            return listener;
+        }
+        return (Action)Delegate.CreateDelegate(typeof(Action), remap(target), listener.Method);
     }
 }

@@ -27,6 +27,9 @@ public sealed class SceneManager
     /// <summary>The current scene; null before the first load.</summary>
     public Scene? Active { get; private set; }
 
+    /// <summary>The name of the scene the last switch left; null before the second load.</summary>
+    public string? PreviousName { get; private set; }
+
     /// <summary>Bumped by every switch, so the frame loop can tell that the scene changed under it.</summary>
     public int SwitchCount { get; private set; }
 
@@ -110,6 +113,7 @@ public sealed class SceneManager
     private void SwitchTo(Scene scene)
     {
         var old = Active;
+        PreviousName = old?.Name;
         Active = scene;
         SwitchCount++;
         old?.Unload();

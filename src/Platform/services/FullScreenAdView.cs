@@ -25,7 +25,7 @@ internal sealed class FullScreenAdView(ServiceOverlays overlays)
         {
             RewardedAd => ("Rewarded video", "Watch to the end to earn your reward."),
             InterstitialAd => ("Interstitial", "A full-screen ad between two screens."),
-            _ => ($"Interstitial at {overlays.Tidewell.ShowingLocation}", "A full-screen ad of the second network."),
+            _ => ($"Interstitial at {overlays.TidewellShowing}", "A full-screen ad of the second network."),
         };
         var cardHeight = shown is RewardedAd ? 330f : 250f;
         var card = f.Centred(150f, 760f, cardHeight);

@@ -13,7 +13,6 @@ internal static class OverlayControls
     public static readonly Color LinkInk = Color.FromHex("#1565C0");
     public static readonly Color LinkPaper = Color.FromHex("#E3F1FD");
     public static readonly Color Off = Color.FromHex("#9AA3B2");
-    public static readonly Color FocusRing = Color.FromHex("#FFC928");
     public static readonly Color TestBadge = Color.FromHex("#FFD23F");
 
     /// <summary>A solid button with its label in the middle.</summary>
@@ -61,11 +60,7 @@ internal static class OverlayControls
     }
 
     /// <summary>The ring around the button the keyboard or gamepad would press.</summary>
-    public static void Ring(ImmediateGui gui, Rect rect, float scale)
-    {
-        var d = 5f * scale;
-        gui.DrawList.Box(new Rect(rect.X - d, rect.Y - d, rect.Width + (2f * d), rect.Height + (2f * d)), Color.Clear, (rect.Height * 0.3f) + d, 4f * scale, FocusRing);
-    }
+    public static void Ring(ImmediateGui gui, Rect rect, float scale) => Ui.FocusRing.Draw(gui.DrawList, rect, rect.Height * 0.3f, scale);
 
     private static Color Shade(Color c, GuiHit hit) =>
         hit.Held ? Color.Lerp(c, Color.Black, 0.18f) : hit.Hovered ? Color.Lerp(c, Color.White, 0.15f) : c;

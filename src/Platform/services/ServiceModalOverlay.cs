@@ -32,7 +32,7 @@ internal sealed class ServiceModalOverlay : IGuiOverlay
     /// <summary>The full-screen ad when one is up (it covers a dialog beneath), else the dialog.</summary>
     public string Name => AdShowing ? ServiceOverlays.FullScreenAdName : overlays.Kit.Current?.GetType().Name ?? nameof(ServiceModalOverlay);
 
-    private bool AdShowing => overlays.Velta.Showing is not null || overlays.Tidewell.ShowingLocation is not null;
+    private bool AdShowing => overlays.Velta.Showing is not null || overlays.TidewellShowing is not null;
 
     public void OnGui(ImmediateGui gui)
     {

@@ -30,19 +30,19 @@ public sealed class ServiceOverlays
     private ServiceOverlays(Engine engine)
     {
         var velta = VeltaMobileAds.Of(engine);
-        var tidewell = TidewellAds.Of(engine);
         var kit = ConsentKit.Of(engine);
+        Engine = engine;
         Root = engine.Scenes.Persistent.CreateObject("AdAndConsentOverlays");
 
-        Add(AdCloseName, "Close Ad", () => velta.Showing is not null || tidewell.ShowingLocation is not null, () =>
+        Add(AdCloseName, "Close Ad", () => velta.Showing is not null || TidewellShowing is not null, () =>
         {
             velta.CloseShowing();
-            tidewell.CloseShowing();
+            Tidewell?.CloseShowing();
         });
-        Add(AdVisitName, "Visit Advertiser", () => velta.Showing is not null || tidewell.ShowingLocation is not null, () =>
+        Add(AdVisitName, "Visit Advertiser", () => velta.Showing is not null || TidewellShowing is not null, () =>
         {
             velta.ClickShowing();
-            tidewell.ClickShowing();
+            Tidewell?.ClickShowing();
         });
         foreach (var size in new[] { AdSize.Banner, AdSize.MediumRectangle })
         {
@@ -68,10 +68,8 @@ public sealed class ServiceOverlays
                 }
             });
         }
-        Engine = engine;
         Kit = kit;
         Velta = velta;
-        Tidewell = tidewell;
         var ui = engine.Ui();
         ui.AddOverlay(new BannerOverlay(this));
         ui.AddOverlay(new ServiceModalOverlay(this));
@@ -88,7 +86,14 @@ public sealed class ServiceOverlays
 
     internal VeltaMobileAds Velta { get; }
 
-    internal TidewellAds Tidewell { get; }
+    /// <summary>
+    /// The second network once the game has reached it. The overlays only look: made here, the
+    /// network would start itself before the player has accepted the terms.
+    /// </summary>
+    internal TidewellAds? Tidewell => Engine.Services.Find<TidewellAds>();
+
+    /// <summary>The location of the second network's ad on screen, or null.</summary>
+    internal string? TidewellShowing => Tidewell?.ShowingLocation;
 
     public static string BannerName(AdSize size) => $"{BannerPrefix}{size.Width}x{size.Height}";
 

@@ -7,15 +7,23 @@ namespace StuntYard.Platform.Ui;
 /// The keyboard and gamepad focus: Tab moves it through the controls in order; once a control
 /// has it, the arrow keys (and the gamepad's stick) move it to the nearest control that way,
 /// and Enter or the gamepad's confirm button presses it. While the on-screen pedals are shown
-/// the stick drives the car and leaves the focus alone.
+/// the stick drives the car and leaves the focus alone. A mouse press hides the focus; the next
+/// arrow key, Tab or stick push brings it back on the control the mouse pressed, or where it was.
 /// </summary>
 internal sealed class UiFocus(UiSystem ui)
 {
     private Vector2 lastStick;
 
+    // Where the focus was before a press beside every control took it away.
+    private Selectable? before;
+
     public Selectable? Current { get; private set; }
 
-    public void Set(Selectable? target) => Current = target;
+    public void Set(Selectable? target)
+    {
+        before = target ?? Current ?? before;
+        Current = target;
+    }
 
     public void Clear(Selectable target)
     {
@@ -42,16 +50,22 @@ internal sealed class UiFocus(UiSystem ui)
             driving |= selectables[i] is Button { Mode: ButtonMode.Hold } b && b.CanInteract;
         }
 
+        if (input.PointerPressed && ui.Selectables.FirstOrDefault(s => s.IsPressed) is { } clicked && clicked is not Button { Mode: ButtonMode.Hold })
+        {
+            // The mouse hides the ring; the keys carry on from the control it pressed.
+            before = clicked;
+            return;
+        }
         if (input.WasPressed(Key.Tab))
         {
-            Current = Next(Current);
+            Current = Current is null && before is { CanInteract: true } ? before : Next(Current);
             return;
         }
         if (Current is null)
         {
-            if (!driving && (input.GamepadConfirmPressed || stickEdge))
+            if (!driving && (input.GamepadConfirmPressed || stickEdge || ArrowPressed(input)))
             {
-                Current = Next(null);
+                Current = before is { CanInteract: true } ? before : Next(null);
             }
             return;
         }
@@ -92,6 +106,9 @@ internal sealed class UiFocus(UiSystem ui)
         }
         Current = Nearest(Current, dir) ?? Current;
     }
+
+    private static bool ArrowPressed(Input input) =>
+        input.WasPressed(Key.Up) || input.WasPressed(Key.Down) || input.WasPressed(Key.Left) || input.WasPressed(Key.Right);
 
     private Selectable? Next(Selectable? from)
     {

@@ -187,6 +187,12 @@ internal sealed class UiLayout
         {
             Visit(child, rect, offset, s, isRoot: false);
         }
+        // Over the control and its label, so the focus reads at a glance.
+        if (obj.GetComponent<Selectable>() is { IsFocused: true } focused && focused.CanInteract)
+        {
+            var radius = (obj.GetComponent<Image>()?.CornerRadius ?? 0f) * scale * fontScale;
+            FocusRing.Draw(draw, screenRect, radius, scale * fontScale);
+        }
         if (scroll)
         {
             draw.ClipEnd();

@@ -36,12 +36,15 @@ public sealed partial class VehicleController
         Suspend(rb, pos, rot, up, mass, dt);
         if (GroundedWheels > 0)
         {
+            AirborneSeconds = 0;
             Traction(rb, cmd, up, fwd, forwardSpeed, mass, dt);
+            SettleOnWheels(rb, up, dt);
         }
         else
         {
-            SteadyInAir(rb, up, fwd, right, dt);
+            AirborneSeconds += dt;
         }
+        AirSteer(rb, cmd, fwd, right, dt);
         RightIfStuck(rb, pos, up, fwd, dt);
     }
 
@@ -70,12 +73,11 @@ public sealed partial class VehicleController
             var force = Math.Max(0f, (stiffness * w.Compression) - (damping * springSpeed));
             rb.AddForceAtPosition(up * force, mount);
         }
+        GroundNormal = GroundedWheels == 0 ? Vector3.UnitY : MathUtil.NormalizeSafe(AverageGroundNormal());
     }
 
-    private void Traction(Rigidbody rb, DriveCommand cmd, Vector3 up, Vector3 fwd, float forwardSpeed, float mass, float dt)
+    private Vector3 AverageGroundNormal()
     {
-        var profile = Profile;
-        var share = GroundedWheels / (float)WheelPositions.Length;
         var ground = Vector3.Zero;
         foreach (var w in wheels)
         {
@@ -84,7 +86,14 @@ public sealed partial class VehicleController
                 ground += w.Normal;
             }
         }
-        ground = MathUtil.NormalizeSafe(ground);
+        return ground;
+    }
+
+    private void Traction(Rigidbody rb, DriveCommand cmd, Vector3 up, Vector3 fwd, float forwardSpeed, float mass, float dt)
+    {
+        var profile = Profile;
+        var share = GroundedWheels / (float)WheelPositions.Length;
+        var ground = GroundNormal;
         var groundFwd = MathUtil.NormalizeSafe(fwd - (ground * Vector3.Dot(fwd, ground)));
 
         // Engine and brakes act at the centre of mass, so they never lift the nose or tip the car.
@@ -156,14 +165,18 @@ public sealed partial class VehicleController
         }
     }
 
-    /// <summary>In the air the car levels itself gently and stops tumbling, so it lands on its wheels.</summary>
-    private static void SteadyInAir(Rigidbody rb, Vector3 up, Vector3 fwd, Vector3 right, float dt)
+    /// <summary>
+    /// On one to three wheels the car is eased back onto all four, towards the ground it touches
+    /// (not the world's up, so a banked curve or a loop holds it as well as flat road).
+    /// </summary>
+    private void SettleOnWheels(Rigidbody rb, Vector3 up, float dt)
     {
-        var w = rb.AngularVelocity;
-        var tumble = (right * Vector3.Dot(w, right)) + (fwd * Vector3.Dot(w, fwd));
-        w -= tumble * Math.Min(1f, 2f * dt);
-        w += Vector3.Cross(up, Vector3.UnitY) * (3f * dt);
-        rb.AngularVelocity = w;
+        if (GroundedWheels >= WheelPositions.Length)
+        {
+            return;
+        }
+        var tilt = Vector3.Cross(up, GroundNormal);
+        rb.AngularVelocity += tilt * (SettleRate * dt);
     }
 
     private void RightIfStuck(Rigidbody rb, Vector3 pos, Vector3 up, Vector3 fwd, float dt)
@@ -192,6 +205,7 @@ public sealed partial class VehicleController
         rb.Velocity = Vector3.Zero;
         rb.AngularVelocity = Vector3.Zero;
         rb.Teleport(pos + (Vector3.UnitY * 1.5f), MathUtil.LookRotation(Vector3.Normalize(heading), Vector3.UnitY));
+        OnRighted();
     }
 
     private void PlaceWheelVisuals()

@@ -7,9 +7,9 @@ namespace StuntYard.Platform.Vehicle;
 /// <summary>
 /// An arcade car on the object's rigid body: four suspension rays, an engine that pulls hard
 /// from rest, steering that eases with speed, brakes, and sideways grip. Tuned for children:
-/// quick to speed, hard to tip (the pushes act at the height of the centre of mass), steadied
-/// in the air so it lands on its wheels, and put back on its wheels when it lies on its roof
-/// for <see cref="RightingDelay"/> seconds.
+/// quick to speed, hard to tip (the pushes act at the height of the centre of mass), free to
+/// pitch and roll in the air under the arrows, eased back onto four wheels when it stands on
+/// fewer, and put back on its wheels when it lies on its roof for <see cref="RightingDelay"/> seconds.
 /// </summary>
 public sealed partial class VehicleController : Component
 {

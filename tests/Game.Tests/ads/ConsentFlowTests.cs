@@ -98,7 +98,7 @@ public sealed class ConsentFlowTests
     }
 
     [Fact]
-    public void ChoosingNo_HoldsOnlyUntilTheNextStart()
+    public void ChoosingNo_HoldsAtTheNextStart_AndTheDialogOpensShowingIt()
     {
         var store = new MemoryKeyValueStore();
         using (var game = new AdsFixture(store: store))
@@ -111,9 +111,33 @@ public sealed class ConsentFlowTests
             Assert.False(AdsPluginScript.userConsent);
         }
         using var restarted = new AdsFixture(store: store);
-        Assert.True(AdsPluginScript.userConsent);
+        Assert.False(AdsPluginScript.userConsent);
         restarted.Ads.RequestBannerTopRight();
-        Assert.Equal("0", restarted.LastRequest("banner").Extras["npa"]);
+        Assert.Equal("1", restarted.LastRequest("banner").Extras["npa"]);
+
+        // Saving the dialog again without touching it keeps the answer.
+        restarted.Ads.ShowPrivacyDialog();
+        restarted.Host.Frame();
+        var dialog = Assert.IsType<ConsentDialog>(ConsentKit.Of(restarted.Engine).Current);
+        Assert.False(Assert.Single(dialog.Sections).IsOn);
+        restarted.Click("Save and Close");
+        restarted.Host.Frame();
+        Assert.False(AdsPluginScript.userConsent);
+        Assert.Equal(ConsentState.No, ConsentKit.Of(restarted.Engine).GetConsentState(AdsPluginScript.ADS_PERSONALIZATION_CONSENT));
+    }
+
+    [Fact]
+    public void TheSecondNetwork_StartsOnlyOnceTheTermsAreAccepted()
+    {
+        using var game = new AdsFixture(termsAccepted: false);
+        game.Settle();
+        Assert.Null(game.Engine.Services.Find<TidewellAds>());
+        Assert.DoesNotContain("didInitialize: True", game.Log.Lines);
+
+        game.Click(Assert.IsType<TermsOfServiceDialog>(ConsentKit.Of(game.Engine).Current).CloseLabel);
+        game.Settle();
+        Assert.True(game.Tidewell.IsInitialized);
+        Assert.Contains("didInitialize: True", game.Log.Lines);
     }
 
     [Fact]

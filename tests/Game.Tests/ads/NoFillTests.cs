@@ -1,3 +1,4 @@
+using StuntYard.Game.Ads;
 using StuntYard.Game.State;
 using StuntYard.Platform.Services;
 
@@ -33,13 +34,41 @@ public sealed class NoFillTests
         Assert.Contains("HandleRewardedAdFailedToLoad event received with message: " + VeltaMobileAds.NoFillMessage, game.Log.Lines);
         Assert.Equal(2, game.Log.Count("HandleFailedToReceiveAd event received with message: " + VeltaMobileAds.NoFillMessage));
         Assert.Contains("didFailToLoadInterstitial: NoAdFound at location Default", game.Log.Lines);
+    }
 
-        // A failed interstitial is not asked for again in this run.
-        var interstitials = game.Velta.Requests.Count(r => r.Kind == "interstitial");
-        game.RunFor(5);
-        game.Ads.ShowInterstitial();
-        Assert.Equal(interstitials, game.Velta.Requests.Count(r => r.Kind == "interstitial"));
-        Assert.Equal(2, game.Log.Count("Interstitial is not ready yet"));
+    [Fact]
+    public void AFailedInterstitial_IsAskedForAgain_EachTimeAfterALongerWait()
+    {
+        using var game = new AdsFixture(new AdsOptions { Fill = AdFillMode.NoFill }, termsAccepted: true);
+        game.Ads.RequestInterstitial();
+        var times = new List<double>();
+        var seen = 0;
+        for (var t = 0.0; t < 40.0; t += 1.0 / 60.0)
+        {
+            game.Host.Frame();
+            var now = game.Velta.Requests.Count(r => r.Kind == "interstitial");
+            if (now > seen)
+            {
+                times.Add(t);
+                seen = now;
+            }
+        }
+        // The splash's request, then tries after about 2, 4, 8 and 16 s more.
+        Assert.True(times.Count >= 5, string.Join(", ", times));
+        var gaps = times.Zip(times.Skip(1), (a, b) => b - a).ToArray();
+        Assert.All(gaps.Zip(gaps.Skip(1)), pair => Assert.True(pair.Second > pair.First * 1.5, string.Join(", ", gaps)));
+        Assert.Equal([2f, 4f, 8f, 64f, 64f], new[] { 1, 2, 3, 6, 20 }.Select(AdsPluginScript.InterstitialRetrySeconds));
+    }
+
+    [Fact]
+    public void WithRandomFill_AnInterstitialThatFailedFirst_IsReadyLater()
+    {
+        using var game = new AdsFixture(new AdsOptions { Fill = AdFillMode.Random, Seed = 3 }, termsAccepted: true);
+        game.Ads.RequestInterstitial();
+        game.Settle();
+        Assert.False(game.Ads.isinterstitailaAvailable());
+        game.RunFor(60);
+        Assert.True(game.Ads.isinterstitailaAvailable());
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class ForceTests : IDisposable
     }
 
     [Fact]
-    public void ForcePad_PushesForATenth_ThenTheCameraEasesBackAfterTwoSeconds()
+    public void ForcePad_PushesForATenth_ThenTheCameraEasesBackToItsViewAfterTwoSeconds()
     {
         var rig = new CourseRig();
         var chase = SmoothFollowCSharp.instance;
@@ -46,7 +46,7 @@ public sealed class ForceTests : IDisposable
         Assert.True(rig.Force.cam);
         rig.F.RunFor(3f);
         Assert.False(rig.Force.cam);
-        Assert.InRange(chase.distance, 4.95f, 5f);
+        Assert.InRange(chase.distance, chase.restDistance - 0.05f, chase.restDistance);
     }
 
     [Fact]
@@ -153,7 +153,7 @@ public sealed class ForceTests : IDisposable
     [Theory]
     [InlineData(5f)]
     [InlineData(25f)]
-    public void Fail_LiftsTheCameraOnceBelowTwenty_TurnsItToTheEnd_ShowsTheCrash_AndFailsAfterFour(float cameraHeight)
+    public void Fail_LiftsTheCameraOnceBelowTwenty_TurnsItToTheCar_ShowsTheCrash_AndFailsAfterFour(float cameraHeight)
     {
         var rig = new CourseRig();
         rig.Items.Enabled = false;
@@ -176,8 +176,8 @@ public sealed class ForceTests : IDisposable
         }
         Assert.False(rig.Hud.controls.ActiveSelf);
         Assert.True(rig.Hud.levelfailedimage.ActiveSelf);
-        var toEnd = Vector3.Normalize(rig.Force.end.Transform.Position - camera.Position);
-        Assert.True(Vector3.Dot(toEnd, camera.Forward) > 0.999f);
+        var toCar = Vector3.Normalize(rig.Car.Transform.Position - camera.Position);
+        Assert.True(Vector3.Dot(toCar, camera.Forward) > 0.999f);
         rig.RunUntil(t, 3.95);
         Assert.Empty(rig.F.Store.Writes);
         rig.RunUntil(t, 4.05);

@@ -69,4 +69,22 @@ public sealed class CourseBuildingTests : IDisposable
         Assert.All(pieces.Where((_, i) => i != 3), n => Assert.Equal(0, n));
         Assert.True(pieces[3] > 100, $"course 4 has {pieces[3]} pieces");
     }
+
+    [Fact]
+    public void Force_pad_chevrons_point_the_way_the_pad_pushes()
+    {
+        var courses = new List<BuiltCourse>();
+        _ = ExtrasFixture.With(scene => courses.AddRange(Enumerable.Range(1, 15).Select(n => CourseBuilder.Build(scene, n))));
+        var pads = courses.SelectMany(c => c.Root.SelfAndDescendants()).Where(o => o.Name == "Force Pad").ToArray();
+        Assert.NotEmpty(pads);
+        foreach (var arm in pads.SelectMany(p => p.Children).Where(c => c.Name == "Chevron"))
+        {
+            var t = arm.Transform;
+            var half = System.Numerics.Vector3.Transform(new System.Numerics.Vector3(0f, 0f, t.LocalScale.Z / 2f), t.LocalRotation);
+            var front = t.LocalPosition + (half.Z > 0 ? half : -half);
+            var back = t.LocalPosition - (half.Z > 0 ? half : -half);
+            // The two arms of a chevron meet at its tip, ahead of where they spread.
+            Assert.True(MathF.Abs(front.X) < MathF.Abs(back.X), $"{arm.Name} at {t.LocalPosition}: front {front}, back {back}");
+        }
+    }
 }

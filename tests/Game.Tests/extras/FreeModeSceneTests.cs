@@ -127,20 +127,41 @@ public sealed class FreeModeSceneTests : IDisposable
     }
 
     [Fact]
-    public void DrivingThroughTheArch_CompletesFreeDrive()
+    public void HoldingGasFromTheStart_DoesNotReachTheArch()
+    {
+        var f = Park();
+        f.Engine.Input.SetDeviceKey(Key.Up, true);
+        f.Frames(60 * 12);
+        Assert.Equal(SceneNames.FreeMode, f.Scene.Name);
+        Assert.True(Car(f, 1).Object.Transform.Position.Z > -40f);
+    }
+
+    [Theory]
+    [InlineData(false, SceneNames.FreeMode)]
+    [InlineData(true, SceneNames.GameOver)]
+    public void TheArch_CompletesFreeDrive_OnlyAtTheEndOfALap(bool roundThePark, string scene)
     {
         var f = Park();
         f.Store.SetInt(ProgressKeys.Time, 33);
         var car = Car(f, 1);
-        car.Teleport(ParkLayout.FinishPoint + new Vector3(0f, 0.8f, -6f), Quaternion.Identity);
-        car.Velocity = new Vector3(0f, 0f, 8f);
+        if (roundThePark)
+        {
+            car.Teleport(new Vector3(0f, 0.8f, ParkLayout.Ring), Quaternion.Identity);
+            f.Frames(2);
+        }
+        // Westward along the south stretch of the ring road, through the arch.
+        car.Teleport(ParkLayout.FinishPoint + new Vector3(6f, 0.8f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f));
+        car.Velocity = new Vector3(-8f, 0f, 0f);
         for (var i = 0; i < 120 && f.Scene.Name == SceneNames.FreeMode; i++)
         {
             f.Frames(1);
         }
-        Assert.Equal(SceneNames.GameOver, f.Scene.Name);
-        Assert.Equal(150, f.Store.GetInt(ProgressKeys.Earning));
-        Assert.Equal(33, f.Store.GetInt(ProgressKeys.Time));
+        Assert.Equal(scene, f.Scene.Name);
+        if (roundThePark)
+        {
+            Assert.Equal(150, f.Store.GetInt(ProgressKeys.Earning));
+            Assert.Equal(33, f.Store.GetInt(ProgressKeys.Time));
+        }
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public sealed class FinalGameOverTests : IDisposable
             levelCompleteClip = clips.LevelComplete,
             CrashClip = clips.Crash,
             next = scene.CreateObject("Next"),
+            crashLine = scene.CreateObject("CrashLine").AddComponent(new Label { Text = "authored" }),
         };
         obj.AddComponent(results);
     }
@@ -59,18 +60,18 @@ public sealed class FinalGameOverTests : IDisposable
     }
 
     [Theory]
-    [InlineData("LevelComplete", "LevelComplete", "LevelComplete")]
-    [InlineData("Crash", "Crash", "Crash")]
-    [InlineData("TimeUp", "TimeUp", "Crash")]
-    [InlineData("LevelSkipped", null, null)]
-    [InlineData("", null, null)]
-    public void Entry_BanksTheRunWhateverTheOutcome_AndShowsOnlyTheOutcomesPanelAndSound(string outcome, string? panel, string? clip)
+    [InlineData("LevelComplete", "LevelComplete", "LevelComplete", 550)]
+    [InlineData("Crash", "Crash", "Crash", 550)]
+    [InlineData("TimeUp", "TimeUp", "Crash", 550)]
+    [InlineData("LevelSkipped", null, null, 100)]
+    [InlineData("", null, null, 550)]
+    public void Entry_BanksTheRunUnlessSkipped_AndShowsOnlyTheOutcomesPanelAndSound(string outcome, string? panel, string? clip, int balance)
     {
         Run(level: 3, unlocked: 5, total: 100, earning: 450, time: 37, outcome);
 
-        Assert.Equal(550, fixture.Store.GetInt(ProgressKeys.TotalEarning));
-        Assert.Equal(550, results.totalEarning);
-        Assert.Equal(" $ 450", Text(results.earningTxt));
+        Assert.Equal(balance, fixture.Store.GetInt(ProgressKeys.TotalEarning));
+        Assert.Equal(balance, results.totalEarning);
+        Assert.Equal(" $ " + MenuFlow.Digits(balance - 100), Text(results.earningTxt));
         Assert.Equal(" 37 Sec", Text(results.timeTxt));
         Assert.Equal("authored", Text(results.totalEarningTxt));
         foreach (var p in new[] { results.crash, results.timeUp, results.levelComplete })
@@ -78,6 +79,19 @@ public sealed class FinalGameOverTests : IDisposable
             Assert.Equal(p.Name == panel, p.ActiveSelf);
         }
         Assert.Equal(clip is null ? [] : new[] { clip }, fixture.Played);
+    }
+
+    [Theory]
+    [InlineData(ProgressKeys.CrashCauses.Water, "water")]
+    [InlineData(ProgressKeys.CrashCauses.Lava, "Lava")]
+    [InlineData(ProgressKeys.CrashCauses.FellOff, "fell off")]
+    [InlineData("", "Try that jump again")]
+    public void CrashBanner_NamesWhatTheCarFellInto(string cause, string named)
+    {
+        fixture.Store.SetString(ProgressKeys.CrashCause, cause);
+        Run(level: 2, unlocked: 2, total: 0, earning: 0, time: 0, ProgressKeys.Outcomes.Crash);
+
+        Assert.Contains(named, results.crashLine!.Text, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -105,7 +119,7 @@ public sealed class FinalGameOverTests : IDisposable
     [InlineData(3, 5, 1, 5, false)]
     [InlineData(2, 6, 0, 6, true)]
     [InlineData(4, 4, 1, 5, false)]
-    [InlineData(15, 15, 0, 16, false)]
+    [InlineData(15, 15, 0, 15, false)]
     public void CompletedLevel_UnlocksOnlyTheHighestOpenOne_AndAsksForARatingOnEvenLevelsUntilRated(int level, int unlocked, int rateUs, int unlockedAfter, bool rateRequest)
     {
         Run(level, unlocked, total: 0, earning: 150, time: 20, ProgressKeys.Outcomes.LevelComplete, rateUs);
@@ -146,6 +160,38 @@ public sealed class FinalGameOverTests : IDisposable
         Assert.True(results.loading.ActiveSelf);
         Assert.Equal(15, fixture.Store.GetInt(ProgressKeys.Level));
         Assert.Equal(SceneNames.GamePlay, fixture.RunUntilLeft());
+    }
+
+    [Theory]
+    [InlineData(4, 4, ProgressKeys.Outcomes.Crash)]
+    [InlineData(4, 4, ProgressKeys.Outcomes.TimeUp)]
+    [InlineData(6, 5, ProgressKeys.Outcomes.LevelComplete)]
+    public void Next_WhileTheNextLevelIsLocked_PlaysThisLevelAgain(int level, int unlocked, string outcome)
+    {
+        Run(level, unlocked, total: 0, earning: 0, time: 0, outcome);
+
+        results.Next();
+
+        Assert.True(results.loading.ActiveSelf);
+        Assert.Equal(SceneNames.GamePlay, fixture.RunUntilLeft());
+        Assert.Equal(level, fixture.Store.GetInt(ProgressKeys.Level));
+        Assert.Equal(unlocked, fixture.Store.GetInt(ProgressKeys.UnlockedLevel));
+    }
+
+    [Theory]
+    [InlineData(nameof(FinalGameOver.Restart), SceneNames.FreeMode)]
+    [InlineData(nameof(FinalGameOver.Next), SceneNames.LevelSelection)]
+    public void AfterFreeDrive_NoLevelOpens_RetryDrivesThePark_AndNextLeadsToTheLevelChoice(string button, string target)
+    {
+        fixture.Visit(SceneNames.FreeMode);
+        Run(level: 15, unlocked: 15, total: 0, earning: 150, time: 20, ProgressKeys.Outcomes.LevelComplete);
+
+        Assert.Equal(15, fixture.Store.GetInt(ProgressKeys.UnlockedLevel));
+        Assert.Equal(150, fixture.Store.GetInt(ProgressKeys.TotalEarning));
+        Assert.True(results.next.ActiveSelf);
+        typeof(FinalGameOver).GetMethod(button)!.Invoke(results, null);
+        Assert.Equal(target, fixture.RunUntilLeft());
+        Assert.Equal(15, fixture.Store.GetInt(ProgressKeys.Level));
     }
 
     [Fact]

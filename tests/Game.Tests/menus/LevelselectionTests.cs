@@ -27,6 +27,7 @@ public sealed class LevelselectionTests : IDisposable
             loading = MenuFixture.Off(scene, "Loading"),
             slider = scene.CreateObject("Slider").AddComponent<Slider>(),
             lockDialog = MenuFixture.Off(scene, "LockDialog"),
+            unlockNextButton = scene.CreateObject("UnlockNext"),
         };
         obj.AddComponent(selection);
     }
@@ -128,19 +129,23 @@ public sealed class LevelselectionTests : IDisposable
     }
 
     [Fact]
-    public void UnlockNext_RaisesTheStoredValuePastTheLastLevel()
+    public void UnlockNext_StopsAtTheLastLevel_AndGoesOnceEveryLevelIsOpen()
     {
-        fixture.Store.SetInt(ProgressKeys.UnlockedLevel, 14);
+        fixture.Store.SetInt(ProgressKeys.UnlockedLevel, 13);
         fixture.Enter();
 
         selection.unlocklevelbutton();
-        Assert.Equal(LockedAbove(15), Overlays());
+        Assert.Equal(LockedAbove(14), Overlays());
+        Assert.True(selection.unlockNextButton!.ActiveSelf);
+        selection.unlocklevelbutton();
+        Assert.False(selection.unlockNextButton.ActiveSelf);
         selection.unlocklevelbutton();
 
-        Assert.Equal(16, fixture.Store.GetInt(ProgressKeys.UnlockedLevel));
-        Assert.Equal(16, selection.unlockLevelNum);
+        Assert.Equal(15, fixture.Store.GetInt(ProgressKeys.UnlockedLevel));
+        Assert.Equal(15, selection.unlockLevelNum);
         Assert.All(Overlays(), Assert.False);
-        Assert.Equal(2, fixture.PlayedCount(selection.click));
+        fixture.Reenter();
+        Assert.False(selection.unlockNextButton.ActiveSelf);
     }
 
     [Fact]

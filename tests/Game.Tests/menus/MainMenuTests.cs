@@ -109,25 +109,6 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void HoldingTheBackKey_KeepsTheExitConfirmationOpen_UntilReleased()
-    {
-        fixture.Enter();
-        fixture.Engine.Input.SetScriptKey(Key.Escape, true);
-        fixture.Frames(1);
-        Assert.True(menu.exitdialoge.ActiveSelf);
-
-        menu.ExitDialogNoButton();
-        fixture.Frames(1);
-        Assert.True(menu.exitdialoge.ActiveSelf);
-
-        fixture.Engine.Input.SetScriptKey(Key.Escape, false);
-        fixture.Frames(1);
-        menu.ExitDialogNoButton();
-        fixture.Frames(2);
-        Assert.False(menu.exitdialoge.ActiveSelf);
-    }
-
-    [Fact]
     public void ExitYes_QuitsTheGame()
     {
         fixture.Enter();

@@ -24,7 +24,7 @@ internal sealed class MenuFixture : IDisposable
     {
         GameStatics.Reset();
         var catalogue = new SceneCatalogue().Add(UnderTest, build);
-        foreach (var name in new[] { SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GamePlay, SceneNames.GameOver })
+        foreach (var name in new[] { SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GamePlay, SceneNames.GameOver, SceneNames.FreeMode })
         {
             catalogue.Add(name, _ => { });
         }
@@ -69,6 +69,13 @@ internal sealed class MenuFixture : IDisposable
         Engine.Scenes.Load(UnderTest);
         Host.Frame();
         return this;
+    }
+
+    /// <summary>Opens one of the empty scenes, so the scene under test is entered from there.</summary>
+    public void Visit(string scene)
+    {
+        Engine.Scenes.Load(scene);
+        Host.Frame();
     }
 
     /// <summary>Enters the scene under test again, as a new visit.</summary>

@@ -49,6 +49,7 @@ public sealed class VehicleSelectionTests : IDisposable
             Vehicle5Price = 5000,
             Vehicle6Price = 9000,
             unlockDialog = MenuFixture.Off(scene, "Unlock"),
+            unlockMessage = scene.CreateObject("UnlockMessage").AddComponent<Label>(),
             insuficientCash = MenuFixture.Off(scene, "Cash"),
             loading = MenuFixture.Off(scene, "Loading"),
             slider = scene.CreateObject("Slider").AddComponent<Slider>(),
@@ -110,9 +111,11 @@ public sealed class VehicleSelectionTests : IDisposable
         Assert.Equal([false, true, false, false, false, false], garage.vehicleList.Select(v => v.ActiveSelf));
         Assert.Equal([false, true, false, false, false, false], garage.vehicles.Select(v => v.ActiveSelf));
         Assert.Equal("$2000", garage.vehiclepricetxt.Text);
+        garage.LeftFun();
+        Assert.Equal(VehicleSelection.OwnedText, garage.vehiclepricetxt.Text);
         // The right arrow logs the index it leaves.
         Assert.Equal(["5", "0"], fixture.Log.Lines);
-        Assert.Equal(3, fixture.PlayedCount(garage.SettingsClick));
+        Assert.Equal(4, fixture.PlayedCount(garage.SettingsClick));
     }
 
     [Theory]
@@ -140,9 +143,9 @@ public sealed class VehicleSelectionTests : IDisposable
 
     [Theory]
     [InlineData(Car3Price - 1, "Cash")]
-    [InlineData(Car3Price, "Cash")]
+    [InlineData(Car3Price, "Unlock")]
     [InlineData(Car3Price + 1, "Unlock")]
-    public void LockedCar_OffersThePurchaseOnlyForMoreThanItsPrice(int balance, string dialog)
+    public void LockedCar_OffersThePurchaseFromExactlyItsPrice(int balance, string dialog)
     {
         fixture.Store.SetInt(ProgressKeys.TotalEarning, balance);
         fixture.Enter();
@@ -153,6 +156,7 @@ public sealed class VehicleSelectionTests : IDisposable
 
         Assert.Equal(dialog == "Unlock", garage.unlockDialog.ActiveSelf);
         Assert.Equal(dialog == "Cash", garage.insuficientCash.ActiveSelf);
+        Assert.Equal(dialog == "Unlock", garage.unlockMessage!.Text.Contains("$1500", StringComparison.Ordinal));
         Assert.Equal(0, fixture.Store.GetInt(ProgressKeys.Vehicle));
         Assert.False(garage.loading.ActiveSelf);
     }
@@ -173,6 +177,7 @@ public sealed class VehicleSelectionTests : IDisposable
         Assert.False(garage.unlockDialog.ActiveSelf);
         fixture.Frames(1);
         Assert.False(garage.isLocked || garage.lockedImage.ActiveSelf || garage.buyBtn.ActiveSelf);
+        Assert.Equal(VehicleSelection.OwnedText, garage.vehiclepricetxt.Text);
         garage.NextBtnFun();
         Assert.Equal(3, fixture.Store.GetInt(ProgressKeys.Vehicle));
     }

@@ -113,18 +113,20 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.NotNull(hud.target);
     }
 
-    [Fact]
-    public void Escape_PausesOnlyARunningLevel_AndResumesIt()
+    [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.P)]
+    public void TheBackOrPauseKey_PausesOnlyARunningLevel_AndResumesIt(Key key)
     {
         var (f, hud) = Open(level: 1, vehicle: 1);
-        Tap(f, Key.Escape);
+        Tap(f, key);
         Assert.False(hud.pauseMenu.ActiveSelf);
 
         hud.objectiveOkDialog();
-        Tap(f, Key.Escape);
+        Tap(f, key);
         Assert.True(hud.pauseMenu.ActiveSelf);
         Assert.Equal(0f, f.Engine.Time.TimeScale);
-        Tap(f, Key.Escape);
+        Tap(f, key);
         Assert.False(hud.pauseMenu.ActiveSelf);
         Assert.Equal(1f, f.Engine.Time.TimeScale);
         Assert.True(hud.controls.ActiveSelf);
@@ -183,5 +185,69 @@ public sealed class GamePlaySceneTests : IDisposable
         Assert.Contains("Interstitial is not ready yet", f.Log.Lines);
         Assert.True(f.Host.RunUntil(() => f.Engine.Scenes.Active != hud.Scene, 10f));
         Assert.Equal(scene, f.SceneName);
+    }
+
+    [Theory]
+    [InlineData("button", "finish")]
+    [InlineData("Escape", "finish")]
+    [InlineData("focus", "finish")]
+    [InlineData("button", "complete")]
+    [InlineData("Escape", "complete")]
+    [InlineData("focus", "crash")]
+    public void APauseTriedOnceTheRunIsEnding_IsRefused_AndTheResultsRunAtFullSpeedAndVolume(string how, string ending)
+    {
+        var (f, hud) = Open(level: 1, vehicle: 1);
+        f.Engine.Audio().Volume = 0.6f;
+        hud.objectiveOkDialog();
+        f.RunFor(0.5f);
+        if (ending == "finish")
+        {
+            // The car drives into the finish volume; the level ends a few seconds later on its own.
+            var finish = hud.CurrentEndPoint.Children.First(c => c.CompareTag(CourseTags.Finish));
+            hud.Loader.GetComponent<Force>()!.OnTriggerEnter(finish.GetComponent<Collider>()!);
+        }
+        else if (ending == "complete")
+        {
+            hud.LevelComplete();
+        }
+        else
+        {
+            hud.LevelFailed();
+        }
+        TryToPause(f, how);
+        Assert.False(hud.pauseMenu.ActiveSelf);
+        Assert.True(f.Host.RunUntil(() => f.SceneName == SceneNames.GameOver, 10f));
+        Assert.Equal((1f, 0.6f), (f.Engine.Time.TimeScale, f.Engine.Audio().Volume));
+    }
+
+    [Fact]
+    public void AnEndingReachedWhilePaused_LeavesThePauseBehind_AndGivesBackTheVolume()
+    {
+        var (f, hud) = Open(level: 1, vehicle: 1);
+        f.Engine.Audio().Volume = 0.6f;
+        hud.objectiveOkDialog();
+        ButtonNamed(f, "Pause").Click();
+        Assert.Equal((0f, 0f), (f.Engine.Time.TimeScale, f.Engine.Audio().Volume));
+        hud.LevelComplete();
+        Assert.True(f.Host.RunUntil(() => f.SceneName == SceneNames.GameOver, 5f));
+        Assert.Equal((1f, 0.6f), (f.Engine.Time.TimeScale, f.Engine.Audio().Volume));
+    }
+
+    private static void TryToPause(PlayFixture f, string how)
+    {
+        switch (how)
+        {
+            case "button":
+                ButtonNamed(f, "Pause").Click();
+                f.Frame();
+                break;
+            case "Escape":
+                Tap(f, Key.Escape);
+                break;
+            default:
+                f.Engine.Screen().HasFocus = false;
+                f.Frame();
+                break;
+        }
     }
 }

@@ -147,28 +147,29 @@ public sealed class HudCameraScriptTests : IDisposable
         hud.mytime = 0.01f;
         hud.LevelFailed();
         f.Frames(3);
-        Assert.Equal(["Earning=0", "Time=0", "GameOver=Crash"], f.Store.Writes);
+        Assert.Equal(["Earning=0", "Time=0", "GameOver=Crash", "CrashCause="], f.Store.Writes);
         Assert.Equal(0.01f, hud.mytime);
     }
 
     [Fact]
-    public void CameraButton_CyclesNearChase_HighChase_OnBoard_NearChase()
+    public void CameraButton_CyclesHighChase_OnBoard_AndBackToTheStartingView()
     {
         var (_, level) = PlayFixture.Level();
         var hud = level.Controller;
         var chase = hud.OutSideCamera;
         var onBoard = hud.Loader.Children[0];
+        var start = (true, false, level.Chase.distance, level.Chase.height);
         var seen = new List<(bool Chase, bool OnBoard, float Distance, float Height)>();
         for (var i = 0; i < 4; i++)
         {
             hud.switchCameraFunction();
             seen.Add((chase.ActiveSelf, onBoard.ActiveSelf, level.Chase.distance, level.Chase.height));
         }
-        Assert.Equal((true, false, 3f, 1.5f), seen[0]);
-        Assert.Equal((true, false, 3.36f, 4.75f), seen[1]);
-        Assert.False(seen[2].Chase);
-        Assert.True(seen[2].OnBoard);
-        Assert.Equal((true, false, 3f, 1.5f), seen[3]);
+        Assert.Equal((true, false, 3.36f, 4.75f), seen[0]);
+        Assert.False(seen[1].Chase);
+        Assert.True(seen[1].OnBoard);
+        Assert.Equal(start, seen[2]);
+        Assert.Equal(seen[0], seen[3]);
         Assert.Equal(4, hud.Engine.Audio().PlayCount);
     }
 

@@ -78,7 +78,7 @@ public sealed class LookAtCheckPointTests : IDisposable
     }
 
     [Fact]
-    public void GameOverVolume_EndsTheRunAtOnce_AsACrash()
+    public void GameOverVolume_EndsTheRunAtOnce_AsALavaCrash_ForACarWithoutAScorch()
     {
         var (f, level) = PlayFixture.Level(new LevelStandIn { WithArrow = true });
         var hud = level.Controller;
@@ -89,7 +89,7 @@ public sealed class LookAtCheckPointTests : IDisposable
         DriveTo(f, hud, lava);
         Assert.Equal(SceneNames.GameOver, f.SceneName);
         Assert.Contains("okie", f.Log.Lines);
-        Assert.Equal(["Earning=0", "Time=0", "GameOver=Crash"], f.Store.Writes);
+        Assert.Equal(["Earning=0", "Time=0", "GameOver=Crash", "CrashCause=Lava"], f.Store.Writes);
         Assert.False(level.Controller.levelfailedimage.ActiveSelf);
     }
 

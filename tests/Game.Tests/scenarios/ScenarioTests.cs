@@ -18,6 +18,7 @@ public sealed class ScenarioTests : IDisposable
     [InlineData("garage-buy-car-2.txt", new[] { SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection })]
     [InlineData("garage-reward-once.txt", new[] { SceneNames.MainMenu, SceneNames.VehicleSelection })]
     [InlineData("free-drive-skip.txt", new[] { SceneNames.MainMenu, SceneNames.FreeMode, SceneNames.GameOver })]
+    [InlineData("back-to-the-road.txt", new[] { SceneNames.MainMenu, SceneNames.GamePlay })]
     public void Scenario_plays_to_its_end(string scenario, string[] scenes)
     {
         WholeGame.SkipUntilBuilt(scenes);

@@ -8,8 +8,9 @@ public class ProgressRulesTests
     [Theory]
     [InlineData(3, 5, 750, 5)]
     [InlineData(5, 5, 750, 6)]
-    [InlineData(15, 15, 2250, 16)]
+    [InlineData(15, 15, 2250, 15)]
     [InlineData(2, 6, 900, 6)]
+    [InlineData(1, 21, 2250, 21)]
     public void CompletedRun_PaysByHighestUnlockedLevel_AndUnlocksOnlyTheHighest(int level, int unlocked, int reward, int unlockedAfter)
     {
         var store = new MemoryKeyValueStore();

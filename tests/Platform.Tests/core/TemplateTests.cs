@@ -86,4 +86,36 @@ public class TemplateTests
         Assert.Equal([copy.GetComponent<Pointer>()!, (Component)copyContent.GetComponent<UiRect>()!], copyLid.Parts);
         Assert.Same(rect, scroll.Content);
     }
+
+    internal sealed class Counter : Component
+    {
+        public int Clicks;
+
+        public void Count() => Clicks++;
+    }
+
+    [Fact]
+    public void CopiedEventList_CallsTheCopysComponents_AndKeepsListenersOutsideTheTemplate()
+    {
+        var template = new SceneObject("button");
+        var own = template.AddComponent<Counter>();
+        var elsewhere = new SceneObject("elsewhere").AddComponent<Counter>();
+        var events = new EventList();
+        events.AddListener(own.Count);
+        events.AddListener(elsewhere.Count);
+        template.AddComponent(new Holder { OnPress = events });
+
+        var fx = new SceneFixture();
+        var copy = fx.Scene.Instantiate(template, Vector3.Zero, Quaternion.Identity);
+        copy.GetComponent<Holder>()!.OnPress.Invoke();
+
+        Assert.Equal(1, copy.GetComponent<Counter>()!.Clicks);
+        Assert.Equal(0, own.Clicks);
+        Assert.Equal(1, elsewhere.Clicks);
+    }
+
+    internal sealed class Holder : Component
+    {
+        public EventList OnPress = new();
+    }
 }

@@ -150,4 +150,50 @@ public class CanvasHitTests
         ui.Tap(Key.Enter);
         Assert.Equal(["Top", "Bottom", "Top"], pressed);
     }
+
+    private static UiFixture TwoButtons(out Button top, out Button bottom)
+    {
+        Button? t = null;
+        Button? b = null;
+        var ui = new UiFixture(build: canvas =>
+        {
+            t = UiFixture.AddButton(canvas, "Top", new Vector2(0.5f, 0.5f), new Vector2(0, 100), new Vector2(200, 80));
+            b = UiFixture.AddButton(canvas, "Bottom", new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(200, 80));
+        });
+        (top, bottom) = (t!, b!);
+        return ui;
+    }
+
+    private static Vector2 Centre(Button b) => b.GetComponent<UiRect>()!.ScreenRect.Center;
+
+    [Fact]
+    public void TheFocusedButton_WearsTheBrightRing_AndNoOtherDoes()
+    {
+        var ui = TwoButtons(out var top, out _);
+        Rect[] Rings() => ui.Engine.Ui().DrawList.Commands.Where(c => c.OutlineColor == FocusRing.Band).Select(c => c.Rect).ToArray();
+        Assert.Empty(Rings());
+
+        top.Focus();
+        ui.Frames(1);
+        var ring = Assert.Single(Rings());
+        var rect = top.GetComponent<UiRect>()!.ScreenRect;
+        Assert.True(ring.X < rect.X && ring.Right > rect.Right && ring.Y < rect.Y && ring.Bottom > rect.Bottom, $"{ring} round {rect}");
+    }
+
+    [Fact]
+    public void AfterAMouseClick_TheNextArrowBringsTheFocusBackOnTheClickedButton_OrWhereItWas()
+    {
+        var ui = TwoButtons(out var top, out var bottom);
+        ui.Click(Centre(top));
+        Assert.Null(ui.Engine.Ui().Focused);
+        ui.Tap(Key.Down);
+        Assert.Same(top, ui.Engine.Ui().Focused);
+        ui.Tap(Key.Down);
+        Assert.Same(bottom, ui.Engine.Ui().Focused);
+
+        ui.Click(new Vector2(20, 20));
+        Assert.Null(ui.Engine.Ui().Focused);
+        ui.Tap(Key.Left);
+        Assert.Same(bottom, ui.Engine.Ui().Focused);
+    }
 }

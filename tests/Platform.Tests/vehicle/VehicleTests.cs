@@ -197,4 +197,76 @@ public class VehicleTests
         }
         Assert.True(first[^1].Length() > 20f);
     }
+
+    [Theory]
+    [InlineData(Key.Up, 1f, 0f)]
+    [InlineData(Key.Down, -1f, 0f)]
+    [InlineData(Key.Right, 0f, -1f)]
+    [InlineData(Key.Left, 0f, 1f)]
+    [InlineData(Key.Space, -1f, 0f)]
+    public void ArrowsInTheAir_PitchAndRollTheCar_AndOnTheGroundDoNot(Key key, float pitchSign, float rollSign)
+    {
+        static (float Pitch, float Roll) Turning(CarScene car)
+        {
+            var w = car.Controller.Body!.AngularVelocity;
+            return (Vector3.Dot(w, car.Car.Transform.Right), Vector3.Dot(w, car.Car.Transform.Forward));
+        }
+
+        var ground = new CarScene();
+        ground.Hold(key);
+        ground.Frames(30);
+        var (groundPitch, groundRoll) = Turning(ground);
+        Assert.False(ground.Controller.IsAirborne);
+        Assert.InRange(groundPitch, -0.3f, 0.3f);
+        Assert.InRange(groundRoll, -0.3f, 0.3f);
+
+        var air = new CarScene();
+        air.Controller.Body!.Teleport(new Vector3(0, 80, 0), Quaternion.Identity);
+        air.Frames(2);
+        Assert.True(air.Controller.IsAirborne);
+        air.Hold(key);
+        air.Frames(30);
+        var (pitch, roll) = Turning(air);
+        // Half a second of a held arrow builds up most of the gentle top rate, and only about its own axis.
+        Assert.InRange(pitch * pitchSign, pitchSign == 0 ? -0.05f : 2f, pitchSign == 0 ? 0.05f : air.Controller.AirPitchRate + 0.01f);
+        Assert.InRange(roll * rollSign, rollSign == 0 ? -0.05f : 2f, rollSign == 0 ? 0.05f : air.Controller.AirRollRate + 0.01f);
+
+        // Let go, the car keeps turning: nothing in the air levels it or damps the tumble.
+        air.Hold(key, false);
+        air.Frames(20);
+        var (pitchAfter, rollAfter) = Turning(air);
+        Assert.True(MathF.Abs(pitchAfter + rollAfter) > 0.8f * MathF.Abs(pitch + roll), $"slowed from {pitch + roll} to {pitchAfter + rollAfter}");
+    }
+
+    [Fact]
+    public void GasHeldOverAJump_DoesNotPitchTheCar_UntilPressedAgainInTheAir()
+    {
+        var car = new CarScene();
+        car.Hold(Key.Up);
+        car.Frames(10);
+        car.Controller.Body!.Teleport(new Vector3(0, 80, 0), Quaternion.Identity);
+        car.Controller.Body.AngularVelocity = Vector3.Zero;
+        car.Frames(30);
+        Assert.True(car.Controller.IsAirborne);
+        Assert.InRange(car.Controller.Body.AngularVelocity.Length(), 0f, 0.05f);
+
+        car.Hold(Key.Up, false);
+        car.Frames(2);
+        car.Hold(Key.Up);
+        car.Frames(30);
+        Assert.True(Vector3.Dot(car.Controller.Body.AngularVelocity, car.Car.Transform.Right) > 2f);
+    }
+
+    [Fact]
+    public void CarFlippedInTheAir_StaysFlipped_UntilItIsStuckOnTheGround()
+    {
+        var car = new CarScene();
+        var righted = 0;
+        car.Controller.Righted += () => righted++;
+        car.Controller.Body!.Teleport(new Vector3(0, 60, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI));
+        car.Frames(60);
+        // Falling on its roof: nothing turns it over while it flies.
+        Assert.True(Vector3.Dot(car.Car.Transform.Up, Vector3.UnitY) < -0.95f);
+        Assert.NotNull(car.SecondsUntil(() => righted == 1 && car.Controller.GroundedWheels == 4, 10f));
+    }
 }

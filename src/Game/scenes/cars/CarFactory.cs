@@ -50,6 +50,8 @@ public static class CarFactory
         });
         car.AddComponent(controller);
         car.AddComponent<AudioSource>();
+        // A soft patch on the ground under the car shows how high it flies.
+        car.AddComponent(new BlobShadow { Size = new System.Numerics.Vector2(2.3f, 4.3f) });
         DentableParts.Add(car, scene.Engine.Audio().Clips.Crash, DentableParts.CarParts);
         // Footballs wait, held still, until a car touches them.
         car.AddComponent<itemss>();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntYard.Game.Course;
+using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
@@ -49,7 +50,7 @@ internal static class PieceBuilder
         }
     }
 
-    /// <summary>A flat cyan pad with two white chevrons pointing the way it pushes.</summary>
+    /// <summary>A flat cyan pad with two white chevrons pointing the way it pushes: their arms meet ahead, along the road.</summary>
     private static void ForcePad(SceneObject parent, CoursePiece piece)
     {
         var pad = Parts.Empty(parent, "Force Pad", piece.Position, piece.Rotation, CourseTags.Force);
@@ -62,7 +63,7 @@ internal static class PieceBuilder
             for (var side = -1; side <= 1; side += 2)
             {
                 var at = new Vector3(side * piece.Size.X * 0.12f, floor + 0.12f, z);
-                Parts.Look(pad, PrimitiveShape.Box, "Chevron", at, arm, Palette.ForceArrow, Parts.Heading(side * 55f));
+                Parts.Look(pad, PrimitiveShape.Box, "Chevron", at, arm, Palette.ForceArrow, Parts.Heading(-side * 55f));
             }
         }
     }
@@ -131,6 +132,7 @@ internal static class PieceBuilder
     {
         var water = Parts.Empty(parent, "Water", piece.Position, piece.Rotation, CourseTags.Fail);
         Parts.Box(water, piece.Size, trigger: true);
+        water.AddComponent(new Hazard { cause = ProgressKeys.CrashCauses.Water });
         var floor = -piece.Size.Y / 2;
         Parts.Look(water, PrimitiveShape.Box, "Surface", new Vector3(0, floor + 0.04f, 0), new Vector3(piece.Size.X, 0.06f, piece.Size.Z), Palette.Water);
         for (var z = (-piece.Size.Z / 2) + 2f; z < piece.Size.Z / 2; z += 8f)
@@ -144,6 +146,7 @@ internal static class PieceBuilder
     {
         var lava = Parts.Empty(parent, "Lava", piece.Position, piece.Rotation, CourseTags.GameOver);
         Parts.Box(lava, piece.Size, trigger: true);
+        lava.AddComponent(new Hazard { cause = ProgressKeys.CrashCauses.Lava });
         var floor = -piece.Size.Y / 2;
         Parts.Look(lava, PrimitiveShape.Box, "Surface", new Vector3(0, floor + 0.04f, 0), new Vector3(piece.Size.X, 0.06f, piece.Size.Z), Palette.Lava);
         var spike = Parts.Euler(45f, 0f, 45f);

@@ -42,7 +42,7 @@ internal static class FreeModeHud
 
         var hud = Canvas(scene, "HudCanvas", 10);
         Text(hud, "Title", "Free Drive", Top, new Vector2(0f, -14f), new Vector2(420f, 56f), 40f, Sunshine, 4f);
-        Text(hud, "Hint", "Smash the targets, then drive through the chequered arch!", Top, new Vector2(0f, -156f), new Vector2(900f, 36f), 24f);
+        Text(hud, "Hint", "Smash the targets, drive round the park, then through the chequered arch!", Top, new Vector2(0f, -156f), new Vector2(900f, 36f), 24f);
         var playTime = Text(hud, "PlayTime", PlayTimeReminder.BreakText, Top, new Vector2(0f, -196f), new Vector2(600f, 44f), 30f, Cloud, 4f);
         playTime.Object.SetActive(false);
         Button(hud, "Menu", "Menu", TopLeft, new Vector2(20f, -20f), new Vector2(170f, 76f), Grape, manager.Menu);

@@ -75,7 +75,7 @@ public sealed class FreeModeScene : SceneDefinition
         controller.AddComponent(manager);
         controller.AddComponent(new FreeModeKeys { manager = manager, skipDialog = hud.SkipDialog });
         park.EndPoint.SetActive(true);
-        park.EndPoint.Transform.GetChild(0).Object.AddComponent(new FreeDriveFinish { manager = manager });
+        park.EndPoint.Transform.GetChild(0).Object.AddComponent(new FreeDriveFinish { manager = manager, farSideZ = ParkLayout.FarSideZ });
 
         foreach (var car in cars)
         {

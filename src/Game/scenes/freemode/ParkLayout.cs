@@ -5,8 +5,10 @@ namespace StuntYard.Game.Scenes.FreeMode;
 
 /// <summary>
 /// The free-drive park as course data: a ring road round the edge for the traffic, a stunt
-/// lane up the middle with two jumps and a raised deck holding the chequered arch, side ramps
-/// to play on, footballs and scenery. The car starts at the south end of the lane facing north.
+/// lane up the middle with two jumps and a raised deck to fly off, side ramps to play on,
+/// footballs and scenery. The car starts at the south end of the lane facing north; the
+/// chequered arch stands on the south stretch of the ring road, behind the start, so it ends a
+/// lap of the park: up to the far side and round again.
 /// </summary>
 internal static class ParkLayout
 {
@@ -17,8 +19,11 @@ internal static class ParkLayout
 
     public static readonly Vector3 Start = new(0f, 0f, -62f);
 
-    /// <summary>Where the deck with the finish arch ends the stunt lane.</summary>
-    public static readonly Vector3 FinishPoint = new(0f, 3f, 62f);
+    /// <summary>The finish arch, across the south stretch of the ring road a little west of the lane.</summary>
+    public static readonly Vector3 FinishPoint = new(-25f, 0f, -Ring);
+
+    /// <summary>A car must have been this far north before the arch counts: the far half of the park.</summary>
+    public const float FarSideZ = 40f;
 
     public static readonly CourseTheme Theme = new(
         "park", Sky: 0x8FD3FF, Ground: 0x6CCB5F, Road: 0x50545E, Deck: 0xFFB03B, Block: 0x8E6CEF,
@@ -36,7 +41,7 @@ internal static class ParkLayout
             pieces.Add(Piece(PieceKind.Paint, new(0f, 0f, side * Ring), new(2 * Ring + RoadWidth, 0.02f, RoadWidth)));
             pieces.Add(Piece(PieceKind.Paint, new(side * Ring, 0f, 0f), new(RoadWidth, 0.02f, 2 * Ring + RoadWidth)));
         }
-        // The stunt lane: a kicker, a bigger jump, then up onto the deck with the arch.
+        // The stunt lane: a kicker, a bigger jump, then up onto the deck and off its end.
         pieces.Add(Piece(PieceKind.Paint, new(0f, 0f, 0f), new(RoadWidth, 0.02f, 140f)));
         pieces.Add(Piece(PieceKind.Ramp, new(0f, 0.6f, -30f), new(8f, 1.2f, 7f)));
         pieces.Add(Piece(PieceKind.Ramp, new(0f, 1.1f, 0f), new(8f, 2.2f, 10f)));
@@ -55,7 +60,7 @@ internal static class ParkLayout
             pieces.Add(Piece(PieceKind.Football, new(x, 0.8f, z), new(1.6f, 1.6f, 1.6f)));
         }
         Dress(pieces);
-        var finish = new CourseGoal(FinishPoint, 0f, RoadWidth - 1f);
+        var finish = new CourseGoal(FinishPoint, 90f, RoadWidth - 1f);
         return new CourseLayout(0, "Free Drive Park", Theme, 0f, Start, 0f, [], finish, pieces);
     }
 

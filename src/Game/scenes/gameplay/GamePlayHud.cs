@@ -21,8 +21,8 @@ internal static class GamePlayHud
     /// <summary>Room kept free under the top edge on the right for a standard banner (50 pixels high) and a gap.</summary>
     private const float BannerRoom = 66f;
 
-    /// <summary>Builds the interface; returns the coin counter's label for the car's coin reactions.</summary>
-    public static Label Build(Scene scene, HudCameraScript hud, string[] levelNames)
+    /// <summary>Builds the interface; returns the coin counter's label for the car's coin reactions and the line that cheers a stunt.</summary>
+    public static (Label Coins, Label Cheer) Build(Scene scene, HudCameraScript hud, BackToRoad rescue, string[] levelNames)
     {
         var canvas = scene.CreateObject("HUD");
         canvas.AddComponent<UiRect>();
@@ -46,12 +46,25 @@ internal static class GamePlayHud
         HudKit.Button(canvas, "Reset", "RESET", TopRight, new Vector2(-16f, -BannerRoom - 200f), new Vector2(86f, 86f), pauseBlue, hud.ResetCar1, 22f);
 
         hud.controls = DrivingButtons(canvas);
+        // Between the steering arrows and the pedals, over the road where a lost player looks.
+        rescue.button = HudKit.Button(canvas, "BackToRoad", "Back to the road", new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(380f, 100f), HudKit.Sun, rescue.Rescue, 38f).Object;
+        rescue.button.SetActive(false);
         hud.levelfailedimage = CrashPicture(canvas);
         hud.ObjectiveDialog = Objective(canvas, hud, levelNames);
         (hud.onetxt, hud.twotxt, hud.threetxt, hud.starttxt) = (Caption(canvas, "3"), Caption(canvas, "2"), Caption(canvas, "1"), Caption(canvas, "GO!"));
         hud.pauseMenu = PausePanel(canvas, hud);
         (hud.Loading, hud.slider) = LoadingPanel(canvas);
-        return coinCount;
+        return (coinCount, Cheer(canvas));
+    }
+
+    /// <summary>Under the clock, big and bright, off until a landing earns it.</summary>
+    private static Label Cheer(SceneObject canvas)
+    {
+        // Between the arrow, high in the picture, and the car's roof.
+        var cheer = HudKit.Place(canvas, "Cheer", new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(720f, 90f));
+        var label = HudKit.Text(cheer, "Cheer Text", "", 64f, HudKit.Sun, outline: 5f);
+        label.Object.SetActive(false);
+        return label;
     }
 
     /// <summary>Steer left and right at the bottom left, brake and gas at the bottom right.</summary>
@@ -77,9 +90,10 @@ internal static class GamePlayHud
 
     private static SceneObject CrashPicture(SceneObject canvas)
     {
-        var crash = HudKit.Place(canvas, "Crashed", Middle, new Vector2(0f, 80f), new Vector2(520f, 190f));
-        HudKit.Box(crash, HudKit.Tomato, 40f, Color.White, 8f);
-        HudKit.Text(crash, "Crash Text", "CRASH!", 110f, Color.White, outline: 4f);
+        // High up, so the car sinking or scorched below it stays in sight.
+        var crash = HudKit.Place(canvas, "Crashed", Middle, new Vector2(0f, 190f), new Vector2(520f, 150f));
+        HudKit.Box(crash, HudKit.Tomato, 36f, Color.White, 7f);
+        HudKit.Text(crash, "Crash Text", "CRASH!", 84f, Color.White, outline: 4f);
         crash.SetActive(false);
         return crash;
     }

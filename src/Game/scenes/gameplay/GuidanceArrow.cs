@@ -3,14 +3,15 @@ using StuntYard.Game.Play;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
+using StuntYard.Platform.Render;
 using StuntYard.Platform.Shapes;
 
 namespace StuntYard.Game.Scenes.Gameplay;
 
 /// <summary>
-/// The guidance arrow: it rides with the car under the level controller's object, floats over
-/// the roof and points at the next goal. Its ball-shaped volume, centred on the car, takes the
-/// goals as the car reaches them.
+/// The guidance arrow: it rides with the car under the level controller's object, floats ahead
+/// of the car high in the picture and points at the next goal. Its ball-shaped volume, centred
+/// on the car, takes the goals as the car reaches them.
 /// </summary>
 internal static class GuidanceArrow
 {
@@ -24,7 +25,7 @@ internal static class GuidanceArrow
     /// <summary>The arrow dips its nose so its top faces the chase camera behind and above the car.</summary>
     private const float Tilt = 28f;
 
-    public static SceneObject Build(SceneObject controller)
+    public static SceneObject Build(SceneObject controller, Camera chase)
     {
         var arrow = controller.CreateChild("Arrow");
         arrow.AddComponent(new SphereCollider { Radius = Reach, IsTrigger = true });
@@ -34,6 +35,7 @@ internal static class GuidanceArrow
         look.Transform.LocalPosition = new Vector3(0f, FloatHeight, 0.2f);
         look.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(-Tilt, 0f, 0f));
         look.Transform.LocalScale = new Vector3(0.95f);
+        look.AddComponent(new ArrowFloat { chase = chase });
         Piece(look, "Shaft", new Vector3(0f, 0f, -0.35f), new Vector3(0.42f, 0.22f, 1.1f), Pink, 0f);
         foreach (var side in new[] { -1f, 1f })
         {

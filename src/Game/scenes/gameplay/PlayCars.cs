@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntYard.Game.Course;
+using StuntYard.Game.Play;
 using StuntYard.Game.Scenes.Cars;
 using StuntYard.Game.Scenes.Targets;
 using StuntYard.Platform.Audio;
@@ -18,7 +19,8 @@ internal sealed record CarRig(
     SceneObject FinishCamera,
     SceneObject ChaseCamera,
     Transform CoinTarget,
-    Label CoinCounter);
+    Label CoinCounter,
+    Label Cheer);
 
 /// <summary>
 /// The six cars of the level, all switched off until the controller switches on the chosen
@@ -39,6 +41,9 @@ internal static class PlayCars
         var crateTemplate = Pieces("Crate Pieces", new Vector4(0.94f, 0.55f, 0.1f, 1f));
         var boxTemplate = Pieces("Box Pieces", new Vector4(0.72f, 0.47f, 0.25f, 1f));
         var clips = scene.Engine.Audio().Clips;
+        // One splash and one puff of smoke serve whichever car is driven.
+        var splash = Spray(scene, "Splash", [new(1f, 1f, 1f, 1f), new(0.55f, 0.85f, 1f, 1f)], 16, new Spray { outward = 3.5f, upward = 7f, gravity = 14f, life = 1.3f });
+        var smoke = Spray(scene, "Smoke", [new(0.25f, 0.25f, 0.28f, 1f), new(1f, 0.45f, 0.1f, 1f), new(0.45f, 0.45f, 0.48f, 1f)], 14, new Spray { outward = 1.2f, upward = 2.5f, gravity = -1.5f, life = 1.6f });
         var list = new SceneObject[CarDesigns.Count];
         for (var i = 0; i < list.Length; i++)
         {
@@ -66,6 +71,9 @@ internal static class PlayCars
                 HitSound = clips.LampHit,
                 woodBreakSound = clips.BoxBreak,
             });
+            car.AddComponent(new FailShow { splash = splash, smoke = smoke });
+            car.AddComponent(new StuntJudge { message = rig.Cheer });
+            car.AddComponent<LandingDent>();
             list[i] = car;
         }
         TargetScoring.Equip(scene, list);
@@ -84,6 +92,20 @@ internal static class PlayCars
             piece.AddComponent(new Rigidbody { Mass = 2f });
         }
         return template;
+    }
+
+    /// <summary>A burst of little cubes, switched off until it is played somewhere.</summary>
+    private static Spray Spray(Scene scene, string name, Vector4[] colors, int count, Spray spray)
+    {
+        var burst = scene.CreateObject(name);
+        for (var i = 0; i < count; i++)
+        {
+            var size = 0.25f + (i % 3 * 0.12f);
+            Primitives.CreateBox(null, "Drop", new Vector3(size), colors[i % colors.Length], Vector3.Zero, burst, collider: false);
+        }
+        burst.AddComponent(spray);
+        burst.SetActive(false);
+        return spray;
     }
 
     /// <summary>A ring of little coloured squares around the car, shown while an effect plays.</summary>
