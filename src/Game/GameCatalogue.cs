@@ -1,5 +1,6 @@
 using StuntYard.Game.Scenes;
 using StuntYard.Game.Scenes.FreeMode;
+using StuntYard.Game.Scenes.Settings;
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 
@@ -22,6 +23,7 @@ public static class GameCatalogue
             .Add(new GamePlayScene())
             .Add(new GameOverScene())
             .Add(new FreeModeScene())
+            .Add(new SettingsScene())
             .Add(new AdTestScene());
         catalogue.AddAlias(SceneNames.MainMenuSpaced, SceneNames.MainMenu);
         return catalogue;

@@ -32,6 +32,17 @@ internal sealed class DeviceInput
         (Key.R, [KeyboardKey.R]),
         (Key.C, [KeyboardKey.C]),
         (Key.P, [KeyboardKey.P]),
+        (Key.Digit0, [KeyboardKey.Zero, KeyboardKey.Kp0]),
+        (Key.Digit1, [KeyboardKey.One, KeyboardKey.Kp1]),
+        (Key.Digit2, [KeyboardKey.Two, KeyboardKey.Kp2]),
+        (Key.Digit3, [KeyboardKey.Three, KeyboardKey.Kp3]),
+        (Key.Digit4, [KeyboardKey.Four, KeyboardKey.Kp4]),
+        (Key.Digit5, [KeyboardKey.Five, KeyboardKey.Kp5]),
+        (Key.Digit6, [KeyboardKey.Six, KeyboardKey.Kp6]),
+        (Key.Digit7, [KeyboardKey.Seven, KeyboardKey.Kp7]),
+        (Key.Digit8, [KeyboardKey.Eight, KeyboardKey.Kp8]),
+        (Key.Digit9, [KeyboardKey.Nine, KeyboardKey.Kp9]),
+        (Key.Backspace, [KeyboardKey.Backspace]),
     ];
 
     private bool fullscreenToggled;

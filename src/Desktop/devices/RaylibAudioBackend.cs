@@ -6,13 +6,14 @@ namespace StuntYard.Desktop;
 
 /// <summary>
 /// Plays clips on the sound device. Each clip is loaded once from its WAV bytes, with a few
-/// aliases so one clip can overlap itself. Without a device it is silent and says so once.
+/// aliases so one clip can overlap itself; loops are streamed. Without a device it is silent and says so once.
 /// </summary>
 internal sealed class RaylibAudioBackend : IAudioBackend
 {
     private const int VoicesPerClip = 4;
 
     private readonly Dictionary<AudioClip, Voices> loaded = [];
+    private readonly List<RaylibLoopVoice> loops = [];
 
     private RaylibAudioBackend()
     {
@@ -55,8 +56,39 @@ internal sealed class RaylibAudioBackend : IAudioBackend
 
     public void SetMasterVolume(float volume) => Raylib.SetMasterVolume(volume);
 
+    public ILoopVoice StartLoop(AudioClip clip)
+    {
+        var voice = new RaylibLoopVoice(clip);
+        if (!voice.IsDead)
+        {
+            loops.Add(voice);
+        }
+        return voice;
+    }
+
+    public void Update()
+    {
+        // Backwards, so a stopped loop can be dropped on the way without a copy of the list.
+        for (var i = loops.Count - 1; i >= 0; i--)
+        {
+            if (loops[i].IsDead)
+            {
+                loops.RemoveAt(i);
+            }
+            else
+            {
+                loops[i].Fill();
+            }
+        }
+    }
+
     public void Dispose()
     {
+        foreach (var loop in loops)
+        {
+            loop.Stop();
+        }
+        loops.Clear();
         foreach (var v in loaded.Values)
         {
             for (var i = 1; i < v.Sounds.Length; i++)

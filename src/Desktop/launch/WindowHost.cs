@@ -83,14 +83,14 @@ public sealed class WindowHost
             var pacer = new FramePacer(options.TargetFps);
             var clock = Stopwatch.StartNew();
             var lastFrame = 0.0;
-            if (options.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            var asked = engine.Screen().Window is NoWindowMode { Requested: true };
+            var windowMode = new RaylibWindowMode();
+            engine.Screen().Window = windowMode;
+            windowMode.FullScreen = options.Fullscreen || asked;
             input.Clicks = X11ClickWatcher.TryOpen();
             renderer = new Renderer(engine, font);
             engine.Services.Set(new ScreenCapture());
-            engine.App().Opener = new SystemUrlOpener();
+            engine.App().Opener = new SystemUrlOpener(engine.App());
             engine.Share().Clipboard = new SystemClipboard(engine.Log);
             engine.Audio().Backend = RaylibAudioBackend.Open(engine.Log);
             engine.Loop.Draw = renderer.Draw;
@@ -103,7 +103,7 @@ public sealed class WindowHost
                 input.Feed(engine.Input);
                 if (input.TakeFullscreenToggle())
                 {
-                    Raylib.ToggleBorderlessWindowed();
+                    windowMode.FullScreen = !windowMode.FullScreen;
                 }
                 if (beforeFrame is not null && !beforeFrame())
                 {
@@ -113,6 +113,7 @@ public sealed class WindowHost
                 var now = clock.Elapsed.TotalSeconds;
                 engine.RunFrame(first ? 1f / Math.Max(1, options.TargetFps) : (float)(now - lastFrame));
                 lastFrame = now;
+                engine.Audio().Update();
                 // A frame cut short by a scene switch skips drawing; the window still needs its
                 // frame presented, or it stops answering.
                 renderer.EnsureDrawn();
@@ -138,6 +139,7 @@ public sealed class WindowHost
             engine.Loop.Draw = null;
             renderer?.Dispose();
             engine.Audio().Backend = new SilentAudioBackend();
+            engine.Screen().Window = new NoWindowMode();
             Raylib.CloseWindow();
         }
     }

@@ -4,16 +4,16 @@ using Raylib_cs;
 namespace StuntYard.Desktop;
 
 /// <summary>
-/// Where the 3D world is drawn. A software rasteriser pays for every pixel it shades, and a
-/// 1080p window has 2.25 times the pixels of 720p, so above about 1280x720 the world is drawn
-/// into a smaller picture (never below half the window's size) and stretched over the window
-/// with smoothing; the interface is then drawn over it at the window's full size. At 720p and
-/// below the world goes straight to the window.
+/// Where the 3D world is drawn. A software rasteriser (a laptop without a graphics card) pays
+/// for every pixel it shades, so there the world is drawn into a picture of at most 960x540
+/// (never below half the window's size) and stretched over the window with smoothing; the
+/// interface is then drawn over it at the window's full size, so text stays sharp. With a
+/// graphics card, and on small windows, the world goes straight to the window.
 /// </summary>
 internal sealed class WorldTarget : IDisposable
 {
-    /// <summary>The most pixels the world is shaded at before it is drawn smaller and stretched.</summary>
-    public const int PixelBudget = 1280 * 720;
+    /// <summary>The most pixels a software rasteriser shades the world at.</summary>
+    public const int SoftwarePixelBudget = 960 * 540;
 
     /// <summary>The smallest share of the window's width and height the world is drawn at.</summary>
     public const float MinimumScale = 0.5f;
@@ -21,18 +21,21 @@ internal sealed class WorldTarget : IDisposable
     private RenderTexture2D texture;
     private bool loaded;
     private bool active;
+    private bool? software;
 
-    /// <summary>The share of the window's width and height the world is drawn at.</summary>
-    public static float ScaleFor(Vector2 screen)
+    /// <summary>The share of the window's width and height the world is drawn at, within <paramref name="budget"/> pixels.</summary>
+    public static float ScaleFor(Vector2 screen, int budget)
     {
         var pixels = screen.X * screen.Y;
-        return pixels <= PixelBudget ? 1f : Math.Max(MinimumScale, MathF.Sqrt(PixelBudget / pixels));
+        return pixels <= budget ? 1f : Math.Max(MinimumScale, MathF.Sqrt(budget / pixels));
     }
 
     /// <summary>Starts drawing the world; returns the size of the picture it is drawn into.</summary>
     public Vector2 Begin(Vector2 screen)
     {
-        var scale = ScaleFor(screen);
+        // Asked once, with the window's context current.
+        software ??= GlRenderer.IsSoftware(GlRenderer.Name());
+        var scale = software.Value ? ScaleFor(screen, SoftwarePixelBudget) : 1f;
         active = scale < 1f;
         if (!active)
         {

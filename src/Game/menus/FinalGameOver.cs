@@ -1,7 +1,7 @@
 using System.Collections;
 using StuntYard.Game.Ads;
 using StuntYard.Game.State;
-using StuntYard.Platform.App;
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Ui;
@@ -139,7 +139,7 @@ public sealed class FinalGameOver : Component
 
     public void rateusnow()
     {
-        this.App().OpenUrl(GameLinks.StorePage);
+        this.Gate().OpenAddress(GameLinks.StorePage, GameLinks.StoreReason);
         Store.SetInt(ProgressKeys.RateUs, 1);
         dialog.SetActive(false);
     }

@@ -14,4 +14,10 @@ public static class GameLinks
 
     /// <summary>The maker's page on a social network.</summary>
     public const string SocialPage = "https://social.stuntyard.example/stuntyard";
+
+    // What the grown-up gate says it is about to open.
+    public const string StoreReason = "This opens StuntYard's page in the store.";
+    public const string MoreGamesReason = "This opens our other games in the store.";
+    public const string SocialReason = "This opens our page on a social network.";
+    public const string WebPageReason = "This opens the page in the web browser.";
 }

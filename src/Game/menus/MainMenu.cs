@@ -2,6 +2,7 @@ using System.Collections;
 using StuntYard.Game.Ads;
 using StuntYard.Game.State;
 using StuntYard.Platform.App;
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
@@ -59,7 +60,7 @@ public sealed class MainMenu : Component
     {
         Store.SetInt(ProgressKeys.AlreadyRated, 1);
         playClickSound();
-        this.App().OpenUrl(GameLinks.StorePage);
+        this.Gate().OpenAddress(GameLinks.StorePage, GameLinks.StoreReason);
         RateUsDialog.SetActive(false);
     }
 
@@ -67,19 +68,19 @@ public sealed class MainMenu : Component
     {
         Store.SetInt(ProgressKeys.AlreadyRated, 1);
         playClickSound();
-        this.App().OpenUrl(GameLinks.StorePage);
+        this.Gate().OpenAddress(GameLinks.StorePage, GameLinks.StoreReason);
     }
 
     public void MoreAppsButton()
     {
         playClickSound();
-        this.App().OpenUrl(GameLinks.MoreGames);
+        this.Gate().OpenAddress(GameLinks.MoreGames, GameLinks.MoreGamesReason);
     }
 
     public void Fb()
     {
         playClickSound();
-        this.App().OpenUrl(GameLinks.SocialPage);
+        this.Gate().OpenAddress(GameLinks.SocialPage, GameLinks.SocialReason);
     }
 
     public void pripol() => AdsPluginScript.Instance.ShowPrivacyDialog();

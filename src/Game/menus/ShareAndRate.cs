@@ -1,5 +1,6 @@
 using System.Collections;
 using StuntYard.Platform.App;
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.Menus;
@@ -22,7 +23,7 @@ public sealed class ShareAndRate : Component
         StartRoutine(ShareAndroidText());
     }
 
-    public void RateUs() => this.App().OpenUrl(GameLinks.StorePage);
+    public void RateUs() => this.Gate().OpenAddress(GameLinks.StorePage, GameLinks.StoreReason);
 
     // The chooser opens once the frame that took the press has been drawn, so the button's
     // press shows before the chooser covers it.

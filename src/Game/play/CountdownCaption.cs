@@ -1,4 +1,5 @@
 using System.Collections;
+using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.Play;
@@ -12,7 +13,14 @@ public sealed class CountdownCaption : Component
     /// <summary>Real seconds the caption stays up.</summary>
     public float showSeconds = 0.9f;
 
-    protected override void OnEnable() => StartRoutine(HideLater());
+    /// <summary>Played as the caption shows: a beep for each number, a higher one for "GO!".</summary>
+    public AudioClip? beep;
+
+    protected override void OnEnable()
+    {
+        this.Audio().Play(beep);
+        StartRoutine(HideLater());
+    }
 
     private IEnumerator HideLater()
     {

@@ -11,6 +11,12 @@ public sealed class GamePlayPauseKeys : Component
 {
     public HudCameraScript controller = null!;
 
+    /// <summary>Whether a screen is open over the pause panel (the settings); the back key closes it first.</summary>
+    public Func<bool> overPauseOpen = () => false;
+
+    /// <summary>Closes the screen over the pause panel.</summary>
+    public Action closeOverPause = () => { };
+
     private bool hadFocus = true;
 
     protected override void Update()
@@ -24,7 +30,11 @@ public sealed class GamePlayPauseKeys : Component
         var paused = controller.pauseMenu.ActiveSelf;
         if (Input.BackPressed || Input.WasPressed(Key.P))
         {
-            if (paused)
+            if (overPauseOpen())
+            {
+                closeOverPause();
+            }
+            else if (paused)
             {
                 controller.resumeFunction();
             }

@@ -25,6 +25,7 @@ public sealed class GameOverScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
+        SceneMusic.Add(scene);
         MenuStage.Lighting(scene, Color.FromHex("#3FA7F5"), Color.FromHex("#D9F1FF"), Color.FromHex("#7FD36B"));
         MenuStage.CirclingCamera(scene, new Vector3(0f, 3.6f, -9.5f), new Vector3(0f, 1.4f, 0f), speedMod: 0.8f);
         MenuStage.Props(scene, Vector3.Zero, 11f);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using StuntYard.Game.Menus;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes.Courses;
 using StuntYard.Game.Scenes.Gameplay;
@@ -39,6 +40,7 @@ public sealed class GamePlayScene : SceneDefinition
     public override IEnumerator BuildInSteps(Scene scene)
     {
         scene.CreateObject("Light").AddComponent<SceneLighting>();
+        SceneMusic.Add(scene, level: true);
 
         var controllerObj = scene.CreateObject("HudCamera");
         controllerObj.AddComponent<AudioSource>();

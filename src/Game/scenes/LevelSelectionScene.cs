@@ -32,6 +32,7 @@ public sealed class LevelSelectionScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
+        SceneMusic.Add(scene);
         MenuStage.Lighting(scene, Color.FromHex("#FF9A5A"), Color.FromHex("#FFE8B0"), Color.FromHex("#7FD36B"));
         MenuStage.CirclingCamera(scene, new Vector3(0f, 9f, -24f), new Vector3(0f, 1f, 0f), speedMod: 0.4f);
         MenuStage.Props(scene, Vector3.Zero, 12f, count: 14);

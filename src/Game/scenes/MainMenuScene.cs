@@ -20,6 +20,7 @@ public sealed class MainMenuScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
+        SceneMusic.Add(scene);
         MenuStage.Lighting(scene, Color.FromHex("#2E8BEA"), Color.FromHex("#BFE6FF"), Color.FromHex("#6CCB5F"));
         MenuStage.PanningCamera(scene, new Vector3(-4.5f, 3.4f, -9.5f), new Vector3(-8f, 6f, 10f), new Vector3(-2.2f, 0.9f, 0f), speed: 0.2f);
         MenuStage.Skyline(scene, new Vector3(0f, 0f, 120f), 240f);
@@ -47,6 +48,14 @@ public sealed class MainMenuScene : SceneDefinition
 
         var share = controller.AddComponent<ShareAndRate>();
         Button(canvas, "Share", "Share", Left, new Vector2(60f, -168f), new Vector2(260f, 72f), Sky, share.OnAndroidTextSharingClick, 32f);
+
+        // The gear: volumes, full screen, the controls and the parents' reminder.
+        Button(canvas, "Settings", "⚙", Left, new Vector2(340f, -168f), new Vector2(92f, 92f), Stone, () =>
+        {
+            audio.PlayOneShot(menu.click);
+            loading.SetActive(true);
+            menu.StartRoutine(SceneFlow.LoadingScreen(scene.Engine, SceneNames.Settings, v => bar.Value = v));
+        }, 60f);
 
         var row = Area(canvas, "Buttons", Bottom, new Vector2(0f, 22f), new Vector2(1232f, 96f));
         (string Name, string Label, Color Color, Action Click)[] small =

@@ -15,6 +15,7 @@ public sealed class SplashScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
+        SceneMusic.Add(scene);
         MenuStage.Lighting(scene, Color.FromHex("#2E8BEA"), Color.FromHex("#BFE6FF"), Color.FromHex("#6CCB5F"));
         MenuStage.CirclingCamera(scene, new Vector3(0f, 3.2f, -9f), new Vector3(0f, 0.2f, 0f), speedMod: 1.5f);
         MenuStage.Stand(scene, "Stand", Vector3.Zero);

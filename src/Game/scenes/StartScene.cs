@@ -1,5 +1,7 @@
 using StuntYard.Game.Ads;
+using StuntYard.Game.Menus;
 using StuntYard.Game.State;
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Services;
 
@@ -16,8 +18,12 @@ public sealed class StartScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
+        StoredSettings.Apply(scene.Engine);
         LongToast.Of(scene.Engine);
         ServiceOverlays.Install(scene.Engine);
+        // The dialogs' terms and privacy pages leave the game: a grown-up opens them.
+        var engine = scene.Engine;
+        ConsentKit.Of(engine).OpenUrl = url => engine.Gate().OpenAddress(url, GameLinks.WebPageReason);
         var ads = scene.CreateObject("AdsPlugin").AddComponent<AdsPluginScript>();
         ads.privacyPolicyLink = PrivacyPolicyLinks.GamePrivacyPolicy;
         ads.termAndServicesLink = PrivacyPolicyLinks.GameTermsOfService;

@@ -25,6 +25,7 @@ public sealed class VehicleSelectionScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
+        SceneMusic.Add(scene);
         MenuStage.Lighting(scene, Color.FromHex("#5B7CFA"), Color.FromHex("#FFE3F1"), Color.FromHex("#F2D7A0"));
         var camera = MenuStage.Camera(scene, Vector3.Zero, Vector3.UnitZ);
         var clips = scene.Engine.Audio().Clips;

@@ -23,6 +23,9 @@ public static class SceneNames
 
     public const string FreeMode = "FreeMode";
 
+    /// <summary>Volumes, full screen, controls and the parents' reminder; the main menu's gear opens it.</summary>
+    public const string Settings = "Settings";
+
     /// <summary>The developers' ad test panel; no menu leads there.</summary>
     public const string AdTest = "AdTest";
 

@@ -56,6 +56,19 @@ public sealed class AppService(Engine engine)
         return true;
     }
 
+    /// <summary>Runs on the main thread when an address handed to the system turned out not to open (no browser).</summary>
+    public event Action<Uri>? OpenFailed;
+
+    /// <summary>
+    /// The opener's word, from any thread, that the system could not open <paramref name="address"/>
+    /// after all (the handler started and gave up); one log line, then <see cref="OpenFailed"/>.
+    /// </summary>
+    public void ReportOpenFailed(Uri address, string why) => engine.MainThread.Post(() =>
+    {
+        engine.Log.Info($"Could not open address: {address} ({why})");
+        OpenFailed?.Invoke(address);
+    });
+
     /// <summary>Closes the game at the end of the frame.</summary>
     public void Quit() => engine.Quit();
 }

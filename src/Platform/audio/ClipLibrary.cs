@@ -8,7 +8,11 @@ public sealed class ClipLibrary
 {
     public const int SampleRate = 22050;
 
+    /// <summary>The engine hum's note at pitch 1; the car raises the pitch as it goes faster.</summary>
+    public const float EngineHumHz = 55f;
+
     private readonly Dictionary<string, AudioClip> clips = [];
+    private readonly HashSet<string> making = [];
 
     public AudioClip ButtonClick => Get(ClipNames.ButtonClick);
 
@@ -26,17 +30,62 @@ public sealed class ClipLibrary
 
     public AudioClip LampHit => Get(ClipNames.LampHit);
 
-    /// <summary>The clip of that name (see <see cref="ClipNames"/>).</summary>
-    public AudioClip Get(string name)
+    public AudioClip PadWhoosh => Get(ClipNames.PadWhoosh);
+
+    public AudioClip GateChime => Get(ClipNames.GateChime);
+
+    public AudioClip CountBeep => Get(ClipNames.CountBeep);
+
+    public AudioClip GoBeep => Get(ClipNames.GoBeep);
+
+    public AudioClip LandingThump => Get(ClipNames.LandingThump);
+
+    public AudioClip EngineHum => Get(ClipNames.EngineHum);
+
+    public AudioClip MenuMusic => Get(ClipNames.MenuMusic);
+
+    public AudioClip LevelMusic => Get(ClipNames.LevelMusic);
+
+    /// <summary>
+    /// Starts making the clips on a worker thread, so a long one (a tune takes tens of
+    /// milliseconds) is never made in the middle of a scene load.
+    /// </summary>
+    public void MakeInBackground(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            lock (clips)
+            {
+                if (clips.ContainsKey(name) || !making.Add(name))
+                {
+                    continue;
+                }
+            }
+            Task.Run(() => Get(name));
+        }
+    }
+
+    /// <summary>The clip if it is made already; never makes it on the caller's thread.</summary>
+    public bool TryGetMade(string name, out AudioClip clip)
     {
         lock (clips)
         {
-            if (!clips.TryGetValue(name, out var clip))
-            {
-                clip = new AudioClip(name, Make(name), SampleRate);
-                clips[name] = clip;
-            }
-            return clip;
+            return clips.TryGetValue(name, out clip!);
+        }
+    }
+
+    /// <summary>The clip of that name (see <see cref="ClipNames"/>).</summary>
+    public AudioClip Get(string name)
+    {
+        if (TryGetMade(name, out var made))
+        {
+            return made;
+        }
+        // Made outside the lock, so a look from the main thread never waits for a tune being made.
+        var clip = new AudioClip(name, Make(name), SampleRate);
+        lock (clips)
+        {
+            return clips.TryAdd(name, clip) ? clip : clips[name];
         }
     }
 
@@ -63,6 +112,22 @@ public sealed class ClipLibrary
             Synth.Tone(0.5f, _ => 1760f, decay: 7f, shape: Synth.Wave.Sine, volume: 0.3f),
             Synth.Tone(0.5f, _ => 2637f, decay: 9f, shape: Synth.Wave.Sine, volume: 0.2f),
             Synth.Noise(0.05f, decay: 60f, seed: 3, volume: 0.3f, lowPass: 0.9f)),
+        ClipNames.PadWhoosh => Synth.Whoosh(0.5f, seed: 4, volume: 0.55f),
+        ClipNames.GateChime => Synth.Concat(
+            Synth.Mix(
+                Synth.Tone(0.12f, _ => 1568f, decay: 6f, shape: Synth.Wave.Sine, volume: 0.4f),
+                Synth.Tone(0.12f, _ => 3136f, decay: 10f, shape: Synth.Wave.Sine, volume: 0.12f)),
+            Synth.Mix(
+                Synth.Tone(0.7f, _ => 2093f, decay: 4.5f, shape: Synth.Wave.Sine, volume: 0.45f),
+                Synth.Tone(0.7f, _ => 4186f, decay: 8f, shape: Synth.Wave.Sine, volume: 0.12f))),
+        ClipNames.CountBeep => Synth.Tone(0.16f, _ => 660f, decay: 6f, shape: Synth.Wave.Square, volume: 0.3f),
+        ClipNames.GoBeep => Synth.Tone(0.45f, _ => 1320f, decay: 4f, shape: Synth.Wave.Square, volume: 0.3f),
+        ClipNames.LandingThump => Synth.Mix(
+            Synth.Tone(0.32f, t => 75f - (90f * t), decay: 11f, shape: Synth.Wave.Sine, volume: 0.9f),
+            Synth.Noise(0.12f, decay: 30f, seed: 5, volume: 0.5f, lowPass: 0.12f)),
+        ClipNames.EngineHum => Synth.Hum(EngineHumHz, cycles: 22),
+        ClipNames.MenuMusic => Tunes.Menu(),
+        ClipNames.LevelMusic => Tunes.Level(),
         _ => throw new ArgumentException($"no clip is called '{name}'", nameof(name)),
     };
 }

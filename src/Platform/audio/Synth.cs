@@ -50,6 +50,47 @@ internal static class Synth
         return s;
     }
 
+    /// <summary>A rush of air: noise that brightens and swells, then dulls and fades.</summary>
+    public static float[] Whoosh(float seconds, int seed, float volume)
+    {
+        var n = (int)(seconds * Rate);
+        var s = new float[n];
+        var rng = new Random(seed);
+        var y = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var x = i / (float)n;
+            var swell = MathF.Sin(MathF.PI * MathF.Pow(x, 0.6f));
+            y += (0.05f + (0.45f * swell)) * (((float)rng.NextDouble() * 2f) - 1f - y);
+            s[i] = y * volume * swell * Edge(i, n);
+        }
+        return s;
+    }
+
+    /// <summary>
+    /// A steady engine note of a few harmonics over <paramref name="hz"/>, lasting a whole
+    /// number of its cycles so that it loops without a seam.
+    /// </summary>
+    public static float[] Hum(float hz, int cycles)
+    {
+        float[] harmonics = [1f, 0.7f, 0.5f, 0.35f, 0.25f, 0.15f];
+        var n = (int)MathF.Round(cycles * Rate / hz);
+        var s = new float[n];
+        var total = harmonics.Sum();
+        for (var i = 0; i < n; i++)
+        {
+            // The phase runs over exactly `cycles` turns across the clip, so the last sample meets the first.
+            var p = (float)i / n * cycles * MathF.Tau;
+            var v = 0f;
+            for (var k = 0; k < harmonics.Length; k++)
+            {
+                v += harmonics[k] * MathF.Sin(((k + 1) * p) + k);
+            }
+            s[i] = 0.55f * v / total;
+        }
+        return s;
+    }
+
     public static float[] Concat(params float[][] parts) => parts.SelectMany(p => p).ToArray();
 
     public static float[] Mix(params float[][] parts)

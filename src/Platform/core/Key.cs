@@ -20,4 +20,17 @@ public enum Key
     R,
     C,
     P,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+
+    /// <summary>Also the back key (as <see cref="Escape"/>); where digits are typed it rubs one out.</summary>
+    Backspace,
 }

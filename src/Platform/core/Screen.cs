@@ -30,6 +30,16 @@ public sealed class Screen
     /// <summary>Whether the window has the keyboard focus; the host keeps it up to date (always true with no window).</summary>
     public bool HasFocus { get; set; } = true;
 
+    /// <summary>The window's full-screen switch; the host puts in its own.</summary>
+    public IWindowMode Window { get; set; } = new NoWindowMode();
+
+    /// <summary>Whether the game fills the screen (always false with no window).</summary>
+    public bool FullScreen
+    {
+        get => Window.FullScreen;
+        set => Window.FullScreen = value;
+    }
+
     /// <summary>Called by the host when the window's size changes; sizes below one pixel count as one.</summary>
     public void SetSize(int width, int height)
     {

@@ -14,6 +14,7 @@ internal static class OverlayControls
     public static readonly Color LinkPaper = Color.FromHex("#E3F1FD");
     public static readonly Color Off = Color.FromHex("#9AA3B2");
     public static readonly Color TestBadge = Color.FromHex("#FFD23F");
+    public static readonly Color Sunny = Color.FromHex("#FFC928");
 
     /// <summary>A solid button with its label in the middle.</summary>
     public static GuiHit Solid(ImmediateGui gui, ServiceButton button, Rect rect, Color fill, Color text, float fontPixels)

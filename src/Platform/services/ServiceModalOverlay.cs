@@ -66,6 +66,11 @@ internal sealed class ServiceModalOverlay : IGuiOverlay
         {
             primary = overlays.Button(ServiceOverlays.DialogCloseName);
         }
+        // A gate drawn over the dialog takes the keys; the dialog waits under it.
+        if (gui.PointerBlocked)
+        {
+            return;
+        }
         focus.Step(overlays.Engine.Input, order, primary);
         if (focus.Current?.ScreenRect is { } ring && focus.Current.IsClickable)
         {

@@ -46,7 +46,7 @@ public sealed class FontMetrics
 
     /// <summary>Every character the game draws: Latin-1 and the few symbols its screens use. Anything else shows as "?".</summary>
     public static IReadOnlyList<int> Codepoints { get; } =
-        [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2713, 0x2717, 0x2190, 0x2192, 0x2191, 0x2193, 0x25B6, 0x2605, 0x2022, 0x2026];
+        [.. Enumerable.Range(32, 95), .. Enumerable.Range(160, 96), 0x2713, 0x2717, 0x2190, 0x2192, 0x2191, 0x2193, 0x25B6, 0x2605, 0x2022, 0x2026, 0x2699];
 
     /// <summary>Gap added between neighbouring characters, in pixels, at <paramref name="px"/> pixels.</summary>
     public static float Spacing(float px) => px / 24f;

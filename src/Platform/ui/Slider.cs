@@ -76,13 +76,27 @@ public sealed class Slider : Selectable
         return true;
     }
 
+    /// <summary>
+    /// The bar inside the slider's rectangle: with a handle, the ends are pulled in by half the
+    /// handle, so the handle stays inside the rectangle (and under the pointer) at 0 and at the top.
+    /// </summary>
+    internal Rect Track(Rect r)
+    {
+        if (!ShowHandle)
+        {
+            return r;
+        }
+        var half = Math.Min(r.Height * 0.7f, r.Width / 4f);
+        return new Rect(r.X + half, r.Y, r.Width - (2f * half), r.Height);
+    }
+
     private void DragTo(Vector2 screenPoint)
     {
         if (!ShowHandle || GetComponent<UiRect>() is not { } rect)
         {
             return;
         }
-        var r = rect.ScreenRect;
+        var r = Track(rect.ScreenRect);
         NormalizedValue = r.Width > 0 ? (screenPoint.X - r.X) / r.Width : 0f;
     }
 }

@@ -236,6 +236,7 @@ internal sealed class UiLayout
 
     private void DrawSlider(Slider slider, Rect r)
     {
+        r = slider.Track(r);
         var t = Math.Clamp(slider.NormalizedValue, 0f, 1f);
         var radius = r.Height / 2f;
         draw.Box(r, slider.BackgroundColor * slider.CurrentTint, radius);

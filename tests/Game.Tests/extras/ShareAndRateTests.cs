@@ -54,6 +54,8 @@ public class ShareAndRateTests
         var f = ExtrasFixture.With(scene => buttons = scene.CreateObject("ShareAndRate").AddComponent<ShareAndRate>());
         f.Frames(1);
         buttons.RateUs();
+        Assert.Empty(((RecordingUrlOpener)f.Engine.App().Opener).Opened);
+        Menus.GrownUp.Answers(f.Engine);
         var opener = (RecordingUrlOpener)f.Engine.App().Opener;
         Assert.Equal([new Uri(GameLinks.StorePage)], opener.Opened);
     }

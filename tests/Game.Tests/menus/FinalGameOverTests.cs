@@ -240,6 +240,7 @@ public sealed class FinalGameOverTests : IDisposable
 
         results.dialog.SetActive(true);
         results.rateusnow();
+        GrownUp.Answers(fixture.Engine);
         Assert.False(results.dialog.ActiveSelf);
         Assert.Equal(1, fixture.Store.GetInt(ProgressKeys.RateUs));
         Assert.Equal([GameLinks.StorePage], fixture.OpenedAddresses);

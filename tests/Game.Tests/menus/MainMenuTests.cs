@@ -91,8 +91,10 @@ public sealed class MainMenuTests : IDisposable
         fixture.Enter();
 
         menu.RateUsLink();
+        GrownUp.Answers(fixture.Engine);
         Assert.True(menu.RateUsDialog.ActiveSelf);
         menu.RateUsButton();
+        GrownUp.Answers(fixture.Engine);
 
         Assert.False(menu.RateUsDialog.ActiveSelf);
         Assert.Equal(1, fixture.Store.GetInt(ProgressKeys.AlreadyRated));
@@ -123,7 +125,9 @@ public sealed class MainMenuTests : IDisposable
     {
         fixture.Enter();
         menu.MoreAppsButton();
+        GrownUp.Answers(fixture.Engine);
         menu.Fb();
+        GrownUp.Answers(fixture.Engine);
         menu.ShowAchievement();
         Assert.Equal(SocialView.Achievements, fixture.Engine.Social().Showing);
         menu.ShowLeaderBoard();

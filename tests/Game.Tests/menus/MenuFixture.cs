@@ -122,5 +122,11 @@ internal sealed class MenuFixture : IDisposable
         public void Dispose()
         {
         }
+
+        public ILoopVoice StartLoop(AudioClip clip) => new SilentAudioBackend().StartLoop(clip);
+
+        public void Update()
+        {
+        }
     }
 }

@@ -1,4 +1,5 @@
 using StuntYard.Game.State;
+using StuntYard.Platform.App;
 using StuntYard.Platform.Audio;
 
 namespace StuntYard.Game.Tests.Scenarios;
@@ -18,6 +19,7 @@ public sealed class ScenarioTests : IDisposable
     [InlineData("garage-buy-car-2.txt", new[] { SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection })]
     [InlineData("garage-reward-once.txt", new[] { SceneNames.MainMenu, SceneNames.VehicleSelection })]
     [InlineData("free-drive-skip.txt", new[] { SceneNames.MainMenu, SceneNames.FreeMode, SceneNames.GameOver })]
+    [InlineData("free-drive-settings.txt", new[] { SceneNames.MainMenu, SceneNames.FreeMode })]
     [InlineData("back-to-the-road.txt", new[] { SceneNames.MainMenu, SceneNames.GamePlay })]
     public void Scenario_plays_to_its_end(string scenario, string[] scenes)
     {
@@ -59,6 +61,36 @@ public sealed class ScenarioTests : IDisposable
         Assert.True(firstOff > 0, string.Join(",", flags));
         Assert.All(flags[..firstOff], f => Assert.Equal("0", f));
         Assert.All(flags[firstOff..], f => Assert.Equal("1", f));
+    }
+
+    [SkippableFact]
+    public void Settings_store_a_volume_turned_down_and_the_mixer_plays_at_it_at_once()
+    {
+        Assert.Null(game.Play("settings.txt"));
+        var mixer = game.Engine.Audio().Mixer;
+        Assert.Equal(0.9f, mixer.Master, 4);
+        Assert.Equal((1f, 1f), (mixer.Music, mixer.Effects));
+        Assert.Equal(0.9f, game.Engine.Audio().DeviceVolume, 4);
+    }
+
+    [SkippableFact]
+    public void Settings_over_a_paused_level_close_back_onto_the_same_run()
+    {
+        Assert.Null(game.Play("level-settings.txt"));
+        var hud = StuntYard.Game.Play.HudCameraScript.instance;
+        Assert.True(hud.istart);
+        Assert.Equal(1f, game.Engine.Time.TimeScale);
+        Assert.True(hud.mytime > 0f);
+        Assert.Equal(1f, game.Engine.Audio().Volume);
+    }
+
+    [SkippableFact]
+    public void A_consent_dialogs_page_opens_only_once_a_grown_up_has_answered()
+    {
+        Assert.Null(game.Play("consent-link-gate.txt"));
+        var opened = ((RecordingUrlOpener)game.Engine.App().Opener).Opened;
+        Assert.Equal([new Uri(StuntYard.Game.Ads.PrivacyPolicyLinks.GamePrivacyPolicy)], opened);
+        Assert.Equal(1, game.Log.Count("Grown-up gate passed"));
     }
 
     [SkippableFact]

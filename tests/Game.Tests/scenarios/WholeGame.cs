@@ -1,4 +1,5 @@
 using StuntYard.Game.Scenes;
+using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;
@@ -23,6 +24,7 @@ internal sealed class WholeGame : IDisposable
         log.AddSink(Log);
         Engine = new Engine(GameCatalogue.Create(), new MemoryKeyValueStore(), log);
         Engine.Services.Set(new AdsOptions());
+        Engine.Gate().Random = new SevenTimesEight();
         Runner = new ScriptRunner(Engine);
         Host = new HeadlessHost(Engine);
     }

@@ -21,7 +21,7 @@ public sealed class ScriptRunnerTests
     [InlineData("expect float T NaN", "expect: \"NaN\" is not a number")]
     [InlineData("load-scene Nowhere", "load-scene: \"Nowhere\" is not a scene of the build list (\"Menu\", \"Level\", \"Main\")")]
     [InlineData("wait-scene Level soon", "wait-scene: \"soon\" is not a number")]
-    [InlineData("hold Shift", "hold: \"Shift\" is not a key; keys are Up Down Left Right W A S D Space Escape Enter Tab F1 F11 R C P")]
+    [InlineData("hold Shift", "hold: \"Shift\" is not a key; keys are Up Down Left Right W A S D Space Escape Enter Tab F1 F11 R C P Digit0 Digit1 Digit2 Digit3 Digit4 Digit5 Digit6 Digit7 Digit8 Digit9 Backspace")]
     [InlineData("autopilot maybe", "autopilot: expected on or off, found \"maybe\"")]
     [InlineData("quit now", "quit takes no arguments, found 1 argument")]
     [InlineData("expect-log \"not closed", "the quote opened at column 12 is not closed")]

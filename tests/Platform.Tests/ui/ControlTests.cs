@@ -22,13 +22,19 @@ public class ControlTests
         var seen = new List<float>();
         slider!.OnValueChanged.AddListener(seen.Add);
         var r = slider.GetComponent<UiRect>()!.ScreenRect;
+        var bar = slider.Track(r);
         var press = r.Center;
-        var release = new Vector2(r.X + (r.Width * across), r.Center.Y);
+        var release = new Vector2(bar.X + (bar.Width * across), r.Center.Y);
         ui.Pointer(press, true);
         ui.Pointer(release, true);
         ui.Pointer(release, false);
         Assert.Equal(expected, slider.Value, 3);
         Assert.Equal(expected, seen[^1], 3);
+
+        // The handle at the top end lies inside the rectangle, so a press on it is a press on the slider.
+        ui.Pointer(new Vector2(r.Right - 2f, r.Center.Y), true);
+        ui.Pointer(new Vector2(r.Right - 2f, r.Center.Y), false);
+        Assert.Equal(max, slider.Value, 3);
     }
 
     [Fact]

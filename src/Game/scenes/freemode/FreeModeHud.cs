@@ -1,5 +1,8 @@
 using System.Numerics;
+using StuntYard.Game.Menus;
 using StuntYard.Game.Play;
+using StuntYard.Game.Scenes.Settings;
+using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
@@ -16,7 +19,8 @@ internal sealed record FreeModeHudParts(
     SceneObject DashFrame,
     SceneObject DashPanel,
     SceneObject Controls,
-    Label PlayTime);
+    Label PlayTime,
+    SettingsOverlay Settings);
 
 /// <summary>
 /// The free-drive HUD: leave and restart at the top left, pause and skip at the top right,
@@ -75,19 +79,24 @@ internal static class FreeModeHud
             manager.skipLevelNoButton();
         });
 
-        var (pause, pauseCard) = Dialog(hud, "PauseMenu", "Paused", "Take a breather!", new Vector2(700f, 360f), Tangerine);
-        // Three choices: narrower than the kit's pair of dialog buttons, spread wider.
+        var (pause, pauseCard) = Dialog(hud, "PauseMenu", "Paused", "Take a breather!", new Vector2(760f, 360f), Tangerine);
+        SettingsOverlay settings = null!;
+        // Four choices: narrower than the kit's pair of dialog buttons, spread wider.
         (string Name, string Label, Color Color, Action Click)[] choices =
         [
             ("Resume", "▶ Go", Grass, manager.resumeFunction),
             ("PauseRestart", "Try Again", Sky, manager.restart),
+            ("PauseSettings", "Settings", Stone, () => settings.Open()),
             ("PauseMenuButton", "Main Menu", Grape, manager.Menu),
         ];
+        Button resume = null!;
         for (var i = 0; i < choices.Length; i++)
         {
             var (name, label, color, click) = choices[i];
-            Button(pauseCard, name, label, Bottom, new Vector2((i - 1) * 215f, 28f), new Vector2(200f, 84f), color, click, 30f);
+            var button = Button(pauseCard, name, label, Bottom, new Vector2((i - 1.5f) * 180f, 28f), new Vector2(170f, 84f), color, click, 28f);
+            resume = i == 0 ? button : resume;
         }
+        settings = SettingsPanel.OverPause(hud, scene.Engine.Audio().Clips, () => { }, resume.Focus);
 
         var loadingCanvas = Canvas(scene, "LoadingCanvas", 100);
         var loading = Fill(loadingCanvas, "Loading");
@@ -95,7 +104,7 @@ internal static class FreeModeHud
         Text(loading, "Title", "Loading…", Middle, Vector2.Zero, new Vector2(900f, 110f), 80f, Sunshine, 5f);
         loading.SetActive(false);
 
-        return new FreeModeHudParts(pause, skip, loading, dashFrame, dashPanel, controls, playTime);
+        return new FreeModeHudParts(pause, skip, loading, dashFrame, dashPanel, controls, playTime, settings);
     }
 
     /// <summary>A button that counts while held, as a pedal does.</summary>

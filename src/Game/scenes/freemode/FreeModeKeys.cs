@@ -1,3 +1,4 @@
+using StuntYard.Game.Menus;
 using StuntYard.Game.Play;
 using StuntYard.Platform.Core;
 
@@ -12,6 +13,9 @@ public sealed class FreeModeKeys : Component
     public FreeModeGameManager manager = null!;
     public SceneObject skipDialog = null!;
 
+    /// <summary>The settings the pause panel opens; the back key closes them first.</summary>
+    public SettingsOverlay? settings;
+
     protected override void Update()
     {
         if (manager.Loading.ActiveSelf)
@@ -19,6 +23,14 @@ public sealed class FreeModeKeys : Component
             return;
         }
         var back = Input.BackPressed || Input.WasPressed(Key.P);
+        if (settings is { IsOpen: true })
+        {
+            if (Input.BackPressed)
+            {
+                settings.Back();
+            }
+            return;
+        }
         if (skipDialog.ActiveSelf)
         {
             if (back)

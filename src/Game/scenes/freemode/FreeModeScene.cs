@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntYard.Game.Menus;
 using StuntYard.Game.Play;
 using StuntYard.Game.Scenes.Cars;
 using StuntYard.Game.Scenes.Courses;
@@ -21,6 +22,7 @@ public sealed class FreeModeScene : SceneDefinition
 
     public override void Build(Scene scene)
     {
+        SceneMusic.Add(scene, level: true);
         var clips = scene.Engine.Audio().Clips;
         var park = CourseBuilder.Build(scene, ParkLayout.Create());
         park.Root.Name = "Park";
@@ -37,6 +39,7 @@ public sealed class FreeModeScene : SceneDefinition
         for (var i = 0; i < cars.Length; i++)
         {
             cars[i] = CarFactory.Create(scene, i);
+            DrivingSounds.Equip(cars[i], clips);
             cars[i].Transform.Position = park.SpawnPosition;
             cars[i].Transform.Rotation = park.SpawnRotation;
             cars[i].SetActive(false);
@@ -73,7 +76,7 @@ public sealed class FreeModeScene : SceneDefinition
         manager.greencam = hud.DashFrame;
         manager.blackcam = hud.DashPanel;
         controller.AddComponent(manager);
-        controller.AddComponent(new FreeModeKeys { manager = manager, skipDialog = hud.SkipDialog });
+        controller.AddComponent(new FreeModeKeys { manager = manager, skipDialog = hud.SkipDialog, settings = hud.Settings });
         park.EndPoint.SetActive(true);
         park.EndPoint.Transform.GetChild(0).Object.AddComponent(new FreeDriveFinish { manager = manager, farSideZ = ParkLayout.FarSideZ });
 

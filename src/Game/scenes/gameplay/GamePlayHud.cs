@@ -1,5 +1,8 @@
 using System.Numerics;
+using StuntYard.Game.Menus;
 using StuntYard.Game.Play;
+using StuntYard.Game.Scenes.Settings;
+using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
@@ -32,6 +35,8 @@ internal static class GamePlayHud
         HudKit.Box(clock, HudKit.Shade, 22f);
         hud.timeRemaning = HudKit.Text(clock, "Time", "", 50f, Color.White, outline: 3f);
 
+        PlayTime(scene, canvas);
+
         var coins = HudKit.Place(canvas, "Coins", TopLeft, new Vector2(16f, -14f), new Vector2(190f, 76f));
         HudKit.Box(coins, HudKit.Shade, 22f);
         var icon = HudKit.Place(coins, "Coin Icon", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(52f, 52f));
@@ -52,8 +57,18 @@ internal static class GamePlayHud
         hud.levelfailedimage = CrashPicture(canvas);
         hud.ObjectiveDialog = Objective(canvas, hud, levelNames);
         (hud.onetxt, hud.twotxt, hud.threetxt, hud.starttxt) = (Caption(canvas, "3"), Caption(canvas, "2"), Caption(canvas, "1"), Caption(canvas, "GO!"));
-        hud.pauseMenu = PausePanel(canvas, hud);
+        SettingsOverlay? settings = null;
+        Button resume;
+        (hud.pauseMenu, resume) = PausePanel(canvas, hud, () =>
+        {
+            scene.Engine.Audio().Play(scene.Engine.Audio().Clips.ButtonClick);
+            settings!.Open();
+        });
         (hud.Loading, hud.slider) = LoadingPanel(canvas);
+        settings = LevelSettings(canvas, resume);
+        var keys = hud.GetComponent<GamePlayPauseKeys>()!;
+        keys.overPauseOpen = () => settings.IsOpen;
+        keys.closeOverPause = settings.Back;
         return (coinCount, Cheer(canvas));
     }
 
@@ -118,26 +133,52 @@ internal static class GamePlayHud
     {
         var caption = HudKit.Place(canvas, "Count " + text, Middle, new Vector2(0f, 60f), new Vector2(500f, 220f));
         HudKit.Text(caption, "Caption", text, 190f, text == "GO!" ? HudKit.Grass : HudKit.Sun, outline: 8f);
-        caption.AddComponent<CountdownCaption>();
+        var clips = canvas.Scene!.Engine.Audio().Clips;
+        caption.AddComponent(new CountdownCaption { beep = text == "GO!" ? clips.GoBeep : clips.CountBeep });
         caption.SetActive(false);
         return caption;
     }
 
-    private static SceneObject PausePanel(SceneObject canvas, HudCameraScript hud)
+    /// <summary>
+    /// The parents' play-time count goes on while the child drives a level; the level shows it
+    /// only in its last five minutes, and asks for the break when it runs out.
+    /// </summary>
+    private static void PlayTime(Scene scene, SceneObject canvas)
+    {
+        var place = HudKit.Place(canvas, "PlayTime", new Vector2(0.5f, 1f), new Vector2(0f, -96f), new Vector2(600f, 44f));
+        var label = HudKit.Text(place, "Text", PlayTimeReminder.BreakText, 30f, HudKit.Sun, outline: 4f);
+        label.Object.SetActive(false);
+        var count = scene.CreateObject("PlayTimeReminder");
+        count.AddComponent(new PlayTimeReminder { timer = count.AddComponent<Play.Timer>(), label = label, showWithin = 300f });
+    }
+
+    /// <summary>The settings over the paused level; the pause mutes the game, but over it the settings are heard, so a volume can be tried out.</summary>
+    private static SettingsOverlay LevelSettings(SceneObject canvas, Button resume)
+    {
+        var audio = canvas.Scene!.Engine.Audio();
+        return SettingsPanel.OverPause(canvas, audio.Clips, () => audio.Volume = 1f, () =>
+        {
+            audio.Volume = 0f;
+            resume.Focus();
+        });
+    }
+
+    private static (SceneObject Panel, Button Resume) PausePanel(SceneObject canvas, HudCameraScript hud, Action openSettings)
     {
         var pause = HudKit.Fill(canvas, "PauseMenu");
         HudKit.Box(pause, HudKit.Shade);
-        var card = HudKit.Place(pause, "Card", Middle, Vector2.Zero, new Vector2(460f, 470f));
+        var card = HudKit.Place(pause, "Card", Middle, Vector2.Zero, new Vector2(460f, 560f));
         card.AddComponent<Panel>();
         var title = HudKit.Place(card, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(400f, 80f));
         title.AddComponent(new Label { Text = "Paused", FontSize = 56f, Color = HudKit.Sky });
         var size = new Vector2(320f, 84f);
-        var resume = HudKit.Button(card, "Resume", "Resume", Middle, new Vector2(0f, 40f), size, HudKit.Grass, hud.resumeFunction, 40f);
+        var resume = HudKit.Button(card, "Resume", "Resume", Middle, new Vector2(0f, 120f), size, HudKit.Grass, hud.resumeFunction, 40f);
         resume.Object.AddComponent<FocusOnEnable>();
-        HudKit.Button(card, "Restart", "Restart", Middle, new Vector2(0f, -60f), size, HudKit.Sky, hud.restart, 40f);
-        HudKit.Button(card, "Menu", "Menu", Middle, new Vector2(0f, -160f), size, new Color(0.55f, 0.35f, 0.85f), hud.Menu, 40f);
+        HudKit.Button(card, "Restart", "Restart", Middle, new Vector2(0f, 20f), size, HudKit.Sky, hud.restart, 40f);
+        HudKit.Button(card, "SettingsButton", "Settings", Middle, new Vector2(0f, -80f), size, new Color(0.55f, 0.6f, 0.68f), openSettings, 40f);
+        HudKit.Button(card, "Menu", "Menu", Middle, new Vector2(0f, -180f), size, new Color(0.55f, 0.35f, 0.85f), hud.Menu, 40f);
         pause.SetActive(false);
-        return pause;
+        return (pause, resume);
     }
 
     private static (SceneObject Panel, Slider Bar) LoadingPanel(SceneObject canvas)

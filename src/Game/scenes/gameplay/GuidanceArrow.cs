@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntYard.Game.Play;
+using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Meshes;
 using StuntYard.Platform.Physics;
@@ -30,6 +31,7 @@ internal static class GuidanceArrow
         var arrow = controller.CreateChild("Arrow");
         arrow.AddComponent(new SphereCollider { Radius = Reach, IsTrigger = true });
         arrow.AddComponent<LookAtCheckPoint>();
+        arrow.AddComponent(new GateChime { chime = controller.Scene!.Engine.Audio().Clips.GateChime });
 
         var look = arrow.CreateChild("Arrow Look");
         look.Transform.LocalPosition = new Vector3(0f, FloatHeight, 0.2f);

@@ -51,6 +51,8 @@ internal static class PlayCars
             car.SetParent(cars, keepWorldPlacement: false);
             car.SetActive(false);
             car.GetComponent<DrivingInput>()!.Controls = rig.Controls;
+            DrivingSounds.Equip(car, clips);
+            car.AddComponent(new CourseSounds { coin = clips.Coin, whoosh = clips.PadWhoosh });
             car.AddComponent(new Force
             {
                 ForcePulse = ForcePulse,

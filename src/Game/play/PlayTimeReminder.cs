@@ -1,9 +1,8 @@
 using System.Globalization;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Ui;
-using CountdownTimer = StuntYard.Game.Play.Timer;
 
-namespace StuntYard.Game.Scenes.FreeMode;
+namespace StuntYard.Game.Play;
 
 /// <summary>
 /// Shows the persistent play-time count while it runs ("Break in 4:59"), and asks for a break
@@ -14,22 +13,46 @@ public sealed class PlayTimeReminder : Component
 {
     public const string BreakText = "Time for a break!";
 
-    public CountdownTimer timer = null!;
+    public Timer timer = null!;
     public Label label = null!;
 
+    /// <summary>The count shows only in its last this many seconds; the break is asked for always.</summary>
+    public float showWithin = float.PositiveInfinity;
+
     private bool sawCounting;
+    private int shownSeconds = -1;
+
+    /// <summary>A parent set a new count in the settings: it runs from <paramref name="seconds"/> (0 is off, and asks for nothing).</summary>
+    public void Restart(float seconds)
+    {
+        timer.remaningTime = seconds;
+        timer.triger = !(seconds > 0);
+        sawCounting = false;
+    }
 
     protected override void Update()
     {
         if (!timer.triger && timer.remaningTime > 0)
         {
             sawCounting = true;
-            label.Text = "Break in " + Clock(timer.remaningTime);
+            if (timer.remaningTime > showWithin)
+            {
+                label.Object.SetActive(false);
+                return;
+            }
+            // New text once a second, not every frame.
+            var seconds = (int)MathF.Ceiling(timer.remaningTime);
+            if (seconds != shownSeconds)
+            {
+                shownSeconds = seconds;
+                label.Text = "Break in " + Clock(timer.remaningTime);
+            }
             label.Object.SetActive(true);
         }
         else
         {
             // A count that ran out in an earlier scene stays quiet; only the moment it runs out asks.
+            shownSeconds = -1;
             label.Text = BreakText;
             label.Object.SetActive(timer.triger && sawCounting);
         }
