@@ -52,7 +52,7 @@ public sealed partial class AdsPluginScript
             SetupDelegates();
         }
         InitializeMobileAds();
-        SceneFlow.LoadNow(engine, SceneNames.SplashBuildIndex);
+        engine.Scenes.Load(SceneNames.SplashBuildIndex);
     }
 
     /// <summary>Each open dialog has its own routine, and each sets the flag from the stored answer when its dialog closes.</summary>

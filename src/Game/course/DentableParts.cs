@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
@@ -16,7 +17,7 @@ public static class DentableParts
     public const int DefaultCells = 8;
 
     /// <summary>The parts of a car's model that dent; every car has a body, most a cabin.</summary>
-    public static readonly string[] CarParts = ["Body", "Cabin", "Nose", "Bumper"];
+    public static readonly ImmutableArray<string> CarParts = ["Body", "Cabin", "Nose", "Bumper"];
 
     /// <summary>
     /// Gives <paramref name="root"/> a <see cref="MeshDamage"/> denting the named box parts

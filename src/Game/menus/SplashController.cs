@@ -21,5 +21,5 @@ public sealed class SplashController : Component
         Invoke(LoadSplash, ShowSeconds);
     }
 
-    private void LoadSplash() => SceneFlow.LoadBare(Engine, SceneNames.MainMenu);
+    private void LoadSplash() => Engine.Scenes.LoadAsync(SceneNames.MainMenu);
 }

@@ -128,7 +128,7 @@ public sealed class FreeModeGameManager : Component
     {
         Time.TimeScale = 1f;
         Store.SetString(ProgressKeys.GameOver, ProgressKeys.Outcomes.LevelSkipped);
-        SceneFlow.LoadNow(Engine, SceneNames.GameOver);
+        Engine.Scenes.Load(SceneNames.GameOver);
     }
 
     public void skipLevelNoButton()
@@ -144,7 +144,7 @@ public sealed class FreeModeGameManager : Component
         Time.TimeScale = 1f;
         Store.SetInt(ProgressKeys.Earning, DriveEarning);
         Store.SetString(ProgressKeys.GameOver, ProgressKeys.Outcomes.LevelComplete);
-        SceneFlow.LoadNow(Engine, SceneNames.GameOver);
+        Engine.Scenes.Load(SceneNames.GameOver);
     }
 
     /// <summary>The wait is in game time, so the time scale goes back to 1 first or a paused park would never restart.</summary>
@@ -160,13 +160,13 @@ public sealed class FreeModeGameManager : Component
     {
         playClickSound();
         Time.TimeScale = 1f;
-        SceneFlow.LoadNow(Engine, SceneNames.MainMenuSpaced);
+        Engine.Scenes.Load(SceneNames.MainMenuSpaced);
     }
 
     private IEnumerator Restarting()
     {
         yield return Wait.Seconds(RestartDelay);
-        SceneFlow.LoadNow(Engine, SceneNames.FreeMode);
+        Engine.Scenes.Load(SceneNames.FreeMode);
     }
 
     private void SetDashboard(bool on)

@@ -373,7 +373,7 @@ public sealed class HudCameraScript : Component
     {
         endingBegun = true;
         LeavePause();
-        resultsLoad ??= SceneFlow.LoadBare(Engine, SceneNames.GameOver);
+        resultsLoad ??= Engine.Scenes.LoadAsync(SceneNames.GameOver);
     }
 
     private void ReportOutsideTable(string key, int number, int count)

@@ -64,7 +64,7 @@ public sealed class LookAtCheckPoint : Component, ITriggerEnterHandler
             }
             ProgressRules.WriteOutcome(Store, 0, 0, ProgressKeys.Outcomes.Crash);
             Store.SetString(ProgressKeys.CrashCause, ProgressKeys.CrashCauses.Lava);
-            SceneFlow.LoadNow(Engine, SceneNames.GameOver);
+            Engine.Scenes.Load(SceneNames.GameOver);
         }
     }
 }

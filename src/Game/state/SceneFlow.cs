@@ -3,10 +3,7 @@ using StuntYard.Platform.Core;
 
 namespace StuntYard.Game.State;
 
-/// <summary>
-/// The three ways the game moves between scenes: the loading-screen load shared by the menus,
-/// the bare asynchronous load, and the synchronous load.
-/// </summary>
+/// <summary>The loading-screen load shared by the menus; other moves call the scene manager's loads.</summary>
 public static class SceneFlow
 {
     /// <summary>
@@ -25,12 +22,4 @@ public static class SceneFlow
             yield return null;
         }
     }
-
-    /// <summary>Starts an asynchronous load and leaves it to the engine; the scene keeps running until the switch.</summary>
-    public static AsyncLoad LoadBare(Engine engine, string sceneName) => engine.Scenes.LoadAsync(sceneName);
-
-    /// <summary>Switches before returning.</summary>
-    public static void LoadNow(Engine engine, string sceneName) => engine.Scenes.Load(sceneName);
-
-    public static void LoadNow(Engine engine, int buildIndex) => engine.Scenes.Load(buildIndex);
 }

@@ -40,8 +40,6 @@ public sealed class ScriptRunner : IDisposable
     /// <summary>Every diagnostic log line since the runner was made.</summary>
     public MemoryLogSink LogLines => logLines;
 
-    public IReadOnlyCollection<string> Verbs => table.Keys;
-
     public int StepCount => steps.Count;
 
     /// <summary>Line of the step running now, or 0 before the first and after the last.</summary>

@@ -15,13 +15,10 @@ public sealed class AsyncLoad
     internal AsyncLoad(Scene scene, SceneDefinition definition)
     {
         Scene = scene;
-        Definition = definition;
         steps = definition.BuildInSteps(scene);
     }
 
     public Scene Scene { get; }
-
-    public SceneDefinition Definition { get; }
 
     /// <summary>0..1; 1 only once the new scene has replaced the old.</summary>
     public float Progress { get; private set; }
@@ -32,10 +29,6 @@ public sealed class AsyncLoad
     public bool AllowSceneActivation { get; set; } = true;
 
     public bool IsReady { get; private set; }
-
-    public bool IsCancelled { get; private set; }
-
-    internal void Cancel() => IsCancelled = true;
 
     /// <summary>One frame's share of the work.</summary>
     internal void Advance()

@@ -114,8 +114,6 @@ public sealed class Input
 
     public void SetScriptKey(Key key, bool down) => SetKey(scriptKeys, key, down);
 
-    public bool IsScriptHeld(Key key) => scriptKeys.Contains(key);
-
     /// <summary>
     /// The device's pointer; it may be called several times between frames. While a script
     /// has the pointer, the device's is ignored until the real mouse moves or its button changes.

@@ -25,9 +25,12 @@ public sealed class RoutineScheduler
             routine.Stop();
             return routine;
         }
-        if (routine.Step(scene.Engine.Time))
+        // Kept before its first step, so a first step that switches its object off or stops
+        // its component's routines stops it too.
+        routines.Add(routine);
+        if (!routine.Step(scene.Engine.Time))
         {
-            routines.Add(routine);
+            routines.Remove(routine);
         }
         return routine;
     }
@@ -42,6 +45,19 @@ public sealed class RoutineScheduler
                 routines.RemoveAt(i);
             }
         }
+    }
+
+    /// <summary>Hands the routines of components moving to another scene to that scene, so they outlive this one.</summary>
+    internal void MoveTo(RoutineScheduler target, IReadOnlyCollection<Component> owners)
+    {
+        for (var i = 0; i < routines.Count; i++)
+        {
+            if (owners.Contains(routines[i].Owner))
+            {
+                target.routines.Add(routines[i]);
+            }
+        }
+        routines.RemoveAll(r => owners.Contains(r.Owner));
     }
 
     internal void StopAll()
@@ -78,11 +94,6 @@ public sealed class RoutineScheduler
             var due = endOfFrame ? r.DueAtEndOfFrame : r.DueInFrameStep(time);
             if (!due)
             {
-                continue;
-            }
-            if (!r.Owner.Object.ActiveInHierarchy || r.Owner.IsDestroyed)
-            {
-                r.Stop();
                 continue;
             }
             if (!r.Step(time))

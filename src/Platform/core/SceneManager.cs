@@ -35,9 +35,6 @@ public sealed class SceneManager
 
     public IReadOnlyList<AsyncLoad> PendingLoads => pending;
 
-    /// <summary>Raised after a new scene has gone live (woken and enabled).</summary>
-    public event Action<Scene>? SceneLoaded;
-
     public Scene Load(string name) => Load(Catalogue.IndexOf(name), name);
 
     public Scene Load(int buildIndex) => Load(buildIndex, Catalogue[buildIndex].Name);
@@ -118,6 +115,5 @@ public sealed class SceneManager
         SwitchCount++;
         old?.Unload();
         scene.Activate();
-        SceneLoaded?.Invoke(scene);
     }
 }

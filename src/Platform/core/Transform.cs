@@ -232,6 +232,4 @@ public sealed class Transform
     public Transform? Find(string name) => Object.Children.FirstOrDefault(c => c.Name == name)?.Transform;
 
     public Transform GetChild(int index) => Object.Children[index].Transform;
-
-    public int ChildCount => Object.Children.Count;
 }

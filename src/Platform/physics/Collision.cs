@@ -36,7 +36,5 @@ public sealed class Collision
 
     public IReadOnlyList<ContactPoint> Contacts => contacts;
 
-    public int ContactCount => contacts.Length;
-
     public ContactPoint GetContact(int index) => contacts[index];
 }

@@ -163,8 +163,6 @@ public sealed class Rigidbody : Component
     /// <summary>The centre of mass in the world.</summary>
     public Vector3 WorldCenterOfMass => Body?.CenterPosition ?? Transform.TransformPoint(centerOfMass);
 
-    public bool IsSleeping => Body is { IsAwake: false };
-
     /// <summary>The object's rigid body, or a new one when it has none (an existing body is kept with its settings).</summary>
     public static Rigidbody GetOrAdd(SceneObject obj) => obj.GetComponent<Rigidbody>() ?? obj.AddComponent<Rigidbody>();
 
@@ -180,10 +178,6 @@ public sealed class Rigidbody : Component
     public Vector3 GetPointVelocity(Vector3 worldPoint) => Body?.GetPointVelocity(worldPoint) ?? Vector3.Zero;
 
     /// <summary>Puts the body (and its object) at a new place at once, keeping its velocity.</summary>
-    public void MovePosition(Vector3 position) => Teleport(position, Rotation);
-
-    public void MoveRotation(Quaternion rotation) => Teleport(Position, rotation);
-
     public void Teleport(Vector3 position, Quaternion rotation)
     {
         Transform.SetPositionAndRotation(position, rotation);

@@ -39,20 +39,6 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.49f, 0.75f, 0.95f);
 
-    /// <summary>The camera that draws <paramref name="scene"/>: the enabled one with the highest depth (the first of equals), or null.</summary>
-    public static Camera? Drawing(Scene scene)
-    {
-        Camera? best = null;
-        foreach (var c in scene.FindObjectsOfType<Camera>())
-        {
-            if (c.IsActiveAndEnabled && (best is null || c.Depth > best.Depth))
-            {
-                best = c;
-            }
-        }
-        return best;
-    }
-
     /// <summary>The main camera: the first enabled camera tagged "MainCamera", or null.</summary>
     public static Camera? Main(Scene scene)
     {

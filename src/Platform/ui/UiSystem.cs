@@ -120,8 +120,6 @@ public sealed class UiSystem
         }
     }
 
-    public void RemoveOverlay(IGuiOverlay overlay) => overlays.Remove(overlay);
-
     public void SetFocus(Selectable? target) => focus.Set(target);
 
     internal void ClearFocus(Selectable target) => focus.Clear(target);

@@ -16,34 +16,31 @@ internal sealed class AdsFixture : IDisposable
 {
     public AdsFixture(AdsOptions? options = null, bool termsAccepted = true, IKeyValueStore? store = null)
     {
-        AdsPluginScript.ResetStatics();
+        GameStatics.Reset();
         var catalogue = new SceneCatalogue()
             .Add(new StartScene())
             .Add(SceneNames.Splash, s => s.CreateObject("SplashStub"))
             .Add(new AdTestScene());
-        Log = new MemoryLogSink();
-        var log = new DiagnosticLog();
-        log.AddSink(Log);
-        Store = store ?? new MemoryKeyValueStore();
+        Game = new HeadlessGame(catalogue, store);
         if (termsAccepted)
         {
             Store.SetInt(ProgressKeys.GDPRShown, 1);
         }
-        Engine = new Engine(catalogue, Store, log);
         Engine.Services.Set(options ?? new AdsOptions());
-        Host = new HeadlessHost(Engine);
-        Engine.Start();
+        Game.Start();
         // The service's start (the consent gate) runs in the first frame.
-        Host.Frame();
+        Game.Frame();
     }
 
-    public Engine Engine { get; }
+    public HeadlessGame Game { get; }
 
-    public HeadlessHost Host { get; }
+    public Engine Engine => Game.Engine;
 
-    public MemoryLogSink Log { get; }
+    public HeadlessHost Host => Game.Host;
 
-    public IKeyValueStore Store { get; }
+    public MemoryLogSink Log => Game.Log;
+
+    public IKeyValueStore Store => Game.Store;
 
     public AdsPluginScript Ads => AdsPluginScript.Instance;
 
@@ -65,5 +62,5 @@ internal sealed class AdsFixture : IDisposable
 
     public AdRequestRecord LastRequest(string kind) => Velta.Requests.Last(r => r.Kind == kind);
 
-    public void Dispose() => AdsPluginScript.ResetStatics();
+    public void Dispose() => GameStatics.Reset();
 }

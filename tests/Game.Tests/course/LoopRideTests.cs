@@ -26,12 +26,10 @@ public sealed class LoopRideTests
             car = CarFactory.Create(scene, 0);
             car.Transform.Position = new Vector3(0, 0.7f, 0);
         });
-        var engine = new Engine(catalogue);
-        var host = new HeadlessHost(engine);
-        engine.Start();
-        host.Frame();
+        var game = new HeadlessGame(catalogue).Start();
+        game.Frame();
         car.GetComponent<Rigidbody>()!.Velocity = new Vector3(0, 0, speed);
-        return (host, car, loop);
+        return (game.Host, car, loop);
     }
 
     [Fact]

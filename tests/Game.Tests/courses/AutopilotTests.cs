@@ -31,16 +31,16 @@ public sealed class AutopilotTests
                 Car.Transform.Position = new Vector3(0, 0.8f, 0);
                 Car.GetComponent<Autopilot>()!.Route = new AutopilotRoute([], goal, Controls) { Pace = pace ?? [] };
             });
-            Engine = new Engine(catalogue);
+            Game = new HeadlessGame(catalogue);
             Switch = AutopilotSwitch.Install(Engine);
-            Host = new HeadlessHost(Engine);
-            Engine.Start();
-            Host.RunFor(0.5f);
+            Game.Start().RunFor(0.5f);
         }
 
-        public Engine Engine { get; }
+        public HeadlessGame Game { get; }
 
-        public HeadlessHost Host { get; }
+        public Engine Engine => Game.Engine;
+
+        public HeadlessHost Host => Game.Host;
 
         public IAutopilot Switch { get; }
 

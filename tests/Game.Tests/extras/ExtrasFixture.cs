@@ -13,37 +13,29 @@ internal sealed class ExtrasFixture
 
     public ExtrasFixture(IKeyValueStore store, params (string Name, Action<Scene> Build)[] scenes)
     {
-        var catalogue = new SceneCatalogue();
-        foreach (var (name, build) in scenes)
-        {
-            catalogue.Add(name, build);
-        }
-        Log = new MemoryLogSink();
-        var log = new DiagnosticLog();
-        log.AddSink(Log);
-        Store = store;
-        Engine = new Engine(catalogue, store, log);
-        Host = new HeadlessHost(Engine);
+        Game = new HeadlessGame(store, scenes);
     }
 
-    public Engine Engine { get; }
+    public HeadlessGame Game { get; }
 
-    public HeadlessHost Host { get; }
+    public Engine Engine => Game.Engine;
 
-    public MemoryLogSink Log { get; }
+    public HeadlessHost Host => Game.Host;
 
-    public IKeyValueStore Store { get; }
+    public MemoryLogSink Log => Game.Log;
 
-    public Scene Scene => Engine.Scenes.Active!;
+    public IKeyValueStore Store => Game.Store;
+
+    public Scene Scene => Game.Scene!;
 
     /// <summary>Opens the first scene; its components wake now and start in the next frame.</summary>
     public ExtrasFixture Start()
     {
-        Engine.Start();
+        Game.Start();
         return this;
     }
 
-    public void Frames(int n) => Host.Frames(n);
+    public void Frames(int n) => Game.Frames(n);
 
     /// <summary>A one-scene fixture already started.</summary>
     public static ExtrasFixture With(Action<Scene> build, IKeyValueStore? store = null) =>

@@ -13,7 +13,7 @@ public sealed class FreeModeGameManagerTests : IDisposable
 
     private FreeModeGameManager manager = null!;
 
-    public void Dispose() => SmoothFollowCSharp.instance = null!;
+    public void Dispose() => GameStatics.Reset();
 
     /// <summary>A park with two cars, the chase and dashboard views, and the results and menu scenes to go to.</summary>
     private ExtrasFixture Park(int? vehicle)

@@ -13,11 +13,7 @@ namespace StuntYard.Game.Tests.Extras;
 [Collection(GameStaticsCollection.Name)]
 public sealed class FreeModeSceneTests : IDisposable
 {
-    public void Dispose()
-    {
-        SmoothFollowCSharp.instance = null!;
-        GetPoints.instance = null;
-    }
+    public void Dispose() => GameStatics.Reset();
 
     private static ExtrasFixture Park(int? vehicle = 1, float? playTime = null)
     {

@@ -14,7 +14,7 @@ public sealed class GetPointsTests : IDisposable
     private SceneObject thing = null!;
     private SceneObject template = null!;
 
-    public void Dispose() => GetPoints.instance = null;
+    public void Dispose() => GameStatics.Reset();
 
     private ExtrasFixture Build(string tag, bool trigger, Action<Scene>? extra = null)
     {

@@ -28,27 +28,25 @@ internal sealed class MenuFixture : IDisposable
         {
             catalogue.Add(name, _ => { });
         }
-        Log = new MemoryLogSink();
-        var log = new DiagnosticLog();
-        log.AddSink(Log);
-        log.AddSink(Journal);
+        Game = new HeadlessGame(catalogue);
+        Engine.Log.AddSink(Journal);
         audio = new RecordingAudio(Journal);
-        Engine = new Engine(catalogue, new MemoryKeyValueStore(), log);
         Engine.Audio().Backend = audio;
-        Host = new HeadlessHost(Engine);
     }
 
-    public Engine Engine { get; }
+    public HeadlessGame Game { get; }
 
-    public HeadlessHost Host { get; }
+    public Engine Engine => Game.Engine;
 
-    public MemoryLogSink Log { get; }
+    public HeadlessHost Host => Game.Host;
+
+    public MemoryLogSink Log => Game.Log;
 
     public IKeyValueStore Store => Engine.Store;
 
     public Scene Scene => Engine.Scenes.Active!;
 
-    public string ActiveScene => Engine.Scenes.Active?.Name ?? "";
+    public string ActiveScene => Game.SceneName;
 
     /// <summary>Log lines and sounds ("sound:" and the clip's name) in the order they happened.</summary>
     public MemoryLogSink Journal { get; } = new();

@@ -38,10 +38,9 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal(SocialView.Achievements, game.Engine.Social().Showing);
     }
 
-    [SkippableFact]
+    [Fact]
     public void FreshInstall_PlaysLevelOneOnTheAutopilot_AndGoesOnToLevelTwo()
     {
-        WholeGame.SkipUntilBuilt(SceneNames.Splash, SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GamePlay, SceneNames.GameOver);
         Assert.Null(game.Play("fresh-install-to-level-2.txt"));
     }
 }

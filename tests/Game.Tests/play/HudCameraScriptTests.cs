@@ -139,7 +139,7 @@ public sealed class HudCameraScriptTests : IDisposable
     }
 
     [Fact]
-    public void Crash_StopsTheClock_SoNoTimeUpFollows()
+    public void Crash_StopsTheClock_SoNoTimeUpFollows_AndOpensTheResults()
     {
         var (f, level) = PlayFixture.Level();
         var hud = level.Controller;
@@ -149,6 +149,7 @@ public sealed class HudCameraScriptTests : IDisposable
         f.Frames(3);
         Assert.Equal(["Earning=0", "Time=0", "GameOver=Crash", "CrashCause="], f.Store.Writes);
         Assert.Equal(0.01f, hud.mytime);
+        Assert.True(f.Host.RunUntil(() => f.SceneName == SceneNames.GameOver, 2f));
     }
 
     [Fact]

@@ -1,5 +1,3 @@
-using StuntYard.Game.Ads;
-using StuntYard.Game.Play;
 using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Headless;
@@ -14,34 +12,31 @@ internal sealed class PlayFixture
 {
     public PlayFixture(Action<Scene> buildGamePlay, int level = 1, int vehicle = 1)
     {
-        HudCameraScript.instance = null!;
-        SmoothFollowCSharp.instance = null!;
+        GameStatics.Reset();
         var catalogue = new SceneCatalogue()
             .Add(SceneNames.GamePlay, buildGamePlay)
             .Add(SceneNames.GameOver, _ => { })
             .Add(SceneNames.MainMenu, _ => { });
-        Log = new MemoryLogSink();
-        var log = new DiagnosticLog();
-        log.AddSink(Log);
         Store = new RecordingStore();
         Store.SetInt(ProgressKeys.Level, level);
         Store.SetInt(ProgressKeys.Vehicle, vehicle);
         Store.Writes.Clear();
-        Engine = new Engine(catalogue, Store, log);
-        Host = new HeadlessHost(Engine);
+        Game = new HeadlessGame(catalogue, Store);
     }
 
-    public Engine Engine { get; }
+    public HeadlessGame Game { get; }
 
-    public HeadlessHost Host { get; }
+    public Engine Engine => Game.Engine;
 
-    public MemoryLogSink Log { get; }
+    public HeadlessHost Host => Game.Host;
+
+    public MemoryLogSink Log => Game.Log;
 
     public RecordingStore Store { get; }
 
-    public Scene Scene => Engine.Scenes.Active!;
+    public Scene Scene => Game.Scene!;
 
-    public string SceneName => Scene.Name;
+    public string SceneName => Game.SceneName;
 
     /// <summary>Opens the scene and runs its first frame, so every component has started.</summary>
     public PlayFixture Start()
@@ -66,10 +61,5 @@ internal sealed class PlayFixture
     }
 
     /// <summary>Resets the game's single instances after a test.</summary>
-    public static void ResetStatics()
-    {
-        HudCameraScript.instance = null!;
-        SmoothFollowCSharp.instance = null!;
-        AdsPluginScript.ResetStatics();
-    }
+    public static void ResetStatics() => GameStatics.Reset();
 }

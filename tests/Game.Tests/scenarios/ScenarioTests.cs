@@ -1,12 +1,10 @@
-using StuntYard.Game.State;
 using StuntYard.Platform.App;
 using StuntYard.Platform.Audio;
 
 namespace StuntYard.Game.Tests.Scenarios;
 
 /// <summary>
-/// Scenarios through the whole game, each as a player would play it. Each waits for the scenes
-/// it passes through; a scenario whose scenes are still stand-ins is skipped.
+/// Scenarios through the whole game, each as a player would play it.
 /// </summary>
 [Collection(GameStaticsCollection.Name)]
 public sealed class ScenarioTests : IDisposable
@@ -15,27 +13,25 @@ public sealed class ScenarioTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    [SkippableTheory]
-    [InlineData("garage-buy-car-2.txt", new[] { SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection })]
-    [InlineData("garage-reward-once.txt", new[] { SceneNames.MainMenu, SceneNames.VehicleSelection })]
-    [InlineData("free-drive-skip.txt", new[] { SceneNames.MainMenu, SceneNames.FreeMode, SceneNames.GameOver })]
-    [InlineData("free-drive-settings.txt", new[] { SceneNames.MainMenu, SceneNames.FreeMode })]
-    [InlineData("back-to-the-road.txt", new[] { SceneNames.MainMenu, SceneNames.GamePlay })]
-    public void Scenario_plays_to_its_end(string scenario, string[] scenes)
+    [Theory]
+    [InlineData("garage-buy-car-2.txt")]
+    [InlineData("garage-reward-once.txt")]
+    [InlineData("free-drive-skip.txt")]
+    [InlineData("free-drive-settings.txt")]
+    [InlineData("back-to-the-road.txt")]
+    public void Scenario_plays_to_its_end(string scenario)
     {
-        WholeGame.SkipUntilBuilt(scenes);
         var failure = game.Play(scenario);
         Assert.True(failure is null, failure);
     }
 
-    [SkippableTheory]
+    [Theory]
     [InlineData("wait-frames 2\nload-scene MainMenu\nclick Play", "script:3: \"Play\" is covered by \"TermsOfServiceDialog\"")]
     [InlineData("click Accept\nwait-scene MainMenu 15\nwait 1\nclick Play\nclick Play", "script:5: \"Play\" is covered by \"FullScreenAd\"")]
     [InlineData("click Accept\nwait-scene MainMenu 15\nclick Play\nwait-scene VehicleSelection 10\nclick \"Close Ad\"\nclick Next\nwait-scene LevelSelection 10\nclick Level1\nclick Level1", "script:9: \"Level1\" is covered by \"Loading\"")]
     [InlineData("click Accept\nwait-scene MainMenu 15\nwait 1\nclick Play\nwait-scene VehicleSelection 10\nclick Right", "script:6: \"Right\" is covered by \"FullScreenAd\"")]
     public void A_game_button_under_a_dialog_the_loading_panel_or_a_full_window_ad_is_refused(string scenario, string failure)
     {
-        WholeGame.SkipUntilBuilt(SceneNames.MainMenu, SceneNames.VehicleSelection);
         var found = game.PlayText(scenario);
         Assert.True(found == failure, found);
     }
@@ -51,10 +47,9 @@ public sealed class ScenarioTests : IDisposable
         Assert.True(pressing.Length == 0, $"use click, as a player: {string.Join(", ", pressing)}");
     }
 
-    [SkippableFact]
+    [Fact]
     public void Turning_personalised_ads_off_in_the_consent_dialog_holds_from_the_next_request_on()
     {
-        WholeGame.SkipUntilBuilt(SceneNames.MainMenu, SceneNames.VehicleSelection);
         Assert.Null(game.Play("consent-personalised-off.txt"));
         var flags = game.Ads.Requests.Select(r => r.Extras["npa"]).ToArray();
         var firstOff = Array.IndexOf(flags, "1");
@@ -63,7 +58,7 @@ public sealed class ScenarioTests : IDisposable
         Assert.All(flags[firstOff..], f => Assert.Equal("1", f));
     }
 
-    [SkippableFact]
+    [Fact]
     public void Settings_store_a_volume_turned_down_and_the_mixer_plays_at_it_at_once()
     {
         Assert.Null(game.Play("settings.txt"));
@@ -73,7 +68,7 @@ public sealed class ScenarioTests : IDisposable
         Assert.Equal(0.9f, game.Engine.Audio().DeviceVolume, 4);
     }
 
-    [SkippableFact]
+    [Fact]
     public void Settings_over_a_paused_level_close_back_onto_the_same_run()
     {
         Assert.Null(game.Play("level-settings.txt"));
@@ -84,7 +79,7 @@ public sealed class ScenarioTests : IDisposable
         Assert.Equal(1f, game.Engine.Audio().Volume);
     }
 
-    [SkippableFact]
+    [Fact]
     public void A_consent_dialogs_page_opens_only_once_a_grown_up_has_answered()
     {
         Assert.Null(game.Play("consent-link-gate.txt"));
@@ -93,10 +88,9 @@ public sealed class ScenarioTests : IDisposable
         Assert.Equal(1, game.Log.Count("Grown-up gate passed"));
     }
 
-    [SkippableFact]
+    [Fact]
     public void Leaving_a_paused_level_through_its_menu_button_restores_time_and_sound()
     {
-        WholeGame.SkipUntilBuilt(SceneNames.GamePlay, SceneNames.MainMenu);
         Assert.Null(game.Play("pause-menu-home.txt"));
         Assert.Equal((1f, 1f), (game.Engine.Time.TimeScale, game.Engine.Audio().Volume));
     }

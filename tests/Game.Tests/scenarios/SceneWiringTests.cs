@@ -29,14 +29,13 @@ public sealed class SceneWiringTests
     public void A_loaded_scene_has_every_non_nullable_field_of_its_components_set(string sceneName)
     {
         GameStatics.Reset();
-        var engine = new Engine(GameCatalogue.Create(), new MemoryKeyValueStore(), new DiagnosticLog());
+        var game = new HeadlessGame(GameCatalogue.Create());
+        var engine = game.Engine;
         engine.Services.Set(new AdsOptions());
-        var host = new HeadlessHost(engine);
         // The start scene sets up what every scene after it leans on (the ad service), as in the game.
-        engine.Start();
-        host.Frame();
+        game.Start().Frame();
         engine.Scenes.Load(sceneName);
-        host.Frames(2);
+        game.Frames(2);
         var scene = engine.Scenes.Active!;
         Assert.Equal(sceneName, scene.Name);
 

@@ -1,4 +1,3 @@
-using StuntYard.Game.Scenes;
 using StuntYard.Platform.App.Gate;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
@@ -20,35 +19,23 @@ internal sealed class WholeGame : IDisposable
     public WholeGame()
     {
         GameStatics.Reset();
-        var log = new DiagnosticLog();
-        log.AddSink(Log);
-        Engine = new Engine(GameCatalogue.Create(), new MemoryKeyValueStore(), log);
+        Game = new HeadlessGame(GameCatalogue.Create());
         Engine.Services.Set(new AdsOptions());
         Engine.Gate().Random = new SevenTimesEight();
         Runner = new ScriptRunner(Engine);
-        Host = new HeadlessHost(Engine);
     }
 
-    public Engine Engine { get; }
+    public HeadlessGame Game { get; }
+
+    public Engine Engine => Game.Engine;
 
     public ScriptRunner Runner { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => Game.Host;
 
-    public MemoryLogSink Log { get; } = new();
+    public MemoryLogSink Log => Game.Log;
 
     public VeltaMobileAds Ads => VeltaMobileAds.Of(Engine);
-
-    /// <summary>The scenes of <paramref name="needed"/> that are still stand-ins in the build list.</summary>
-    public static string[] NotYetBuilt(params string[] needed) =>
-        GameCatalogue.Create().BuildList.OfType<PlaceholderScene>().Select(s => s.Name).Intersect(needed).ToArray();
-
-    /// <summary>Skips the calling test until every scene it plays through is in the build list.</summary>
-    public static void SkipUntilBuilt(params string[] needed)
-    {
-        var missing = NotYetBuilt(needed);
-        Skip.If(missing.Length > 0, $"not in the build list yet: {string.Join(", ", missing)}");
-    }
 
     /// <summary>Starts the game and plays the scenario file to its end; the failure line, or null when every step held.</summary>
     public string? Play(string scenarioFile) => PlayText(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "scenarios", scenarioFile)), scenarioFile);

@@ -28,9 +28,9 @@ public class SceneFlowTests
     {
         Caller caller = null!;
         var catalogue = new SceneCatalogue().Add("Menu", s => caller = s.CreateObject("menu").AddComponent<Caller>()).Add("GamePlay", _ => { });
-        var engine = new Engine(catalogue);
-        var host = new HeadlessHost(engine);
-        engine.Start();
+        var game = new HeadlessGame(catalogue).Start();
+        var engine = game.Engine;
+        var host = game.Host;
         var bar = new List<float>();
         caller.StartRoutine(SceneFlow.LoadingScreen(engine, "GamePlay", bar.Add));
         host.Frames(10);

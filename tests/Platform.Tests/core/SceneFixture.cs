@@ -8,32 +8,20 @@ internal sealed class SceneFixture
 {
     public SceneFixture(params (string Name, Action<Scene> Build)[] scenes)
     {
-        var catalogue = new SceneCatalogue();
-        if (scenes.Length == 0)
-        {
-            scenes = [("Test", _ => { })];
-        }
-        foreach (var (name, build) in scenes)
-        {
-            catalogue.Add(name, build);
-        }
-        Log = new MemoryLogSink();
-        var log = new DiagnosticLog();
-        log.AddSink(Log);
-        Engine = new Engine(catalogue, new MemoryKeyValueStore(), log);
-        Host = new HeadlessHost(Engine);
-        Engine.Start();
+        Game = new HeadlessGame(null, scenes.Length == 0 ? [("Test", _ => { })] : scenes).Start();
     }
 
-    public Engine Engine { get; }
+    public HeadlessGame Game { get; }
 
-    public HeadlessHost Host { get; }
+    public Engine Engine => Game.Engine;
 
-    public MemoryLogSink Log { get; }
+    public HeadlessHost Host => Game.Host;
 
-    public Scene Scene => Engine.Scenes.Active!;
+    public MemoryLogSink Log => Game.Log;
 
-    public void Frames(int n) => Host.Frames(n);
+    public Scene Scene => Game.Scene!;
+
+    public void Frames(int n) => Game.Frames(n);
 }
 
 /// <summary>Writes every lifecycle call to a shared journal, as "name:Hook".</summary>

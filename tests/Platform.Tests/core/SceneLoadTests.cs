@@ -90,6 +90,42 @@ public class SceneLoadTests
         Assert.Equal(3, kept.Updates);
         fx.Engine.Scenes.Load(0);
         Assert.False(kept.Object.IsDestroyed);
+        Assert.Equal(-1, fx.Engine.Scenes.Persistent.BuildIndex);
+    }
+
+    [Fact]
+    public void AsyncLoadsReadyTogether_SwitchOneAFrame_InTheOrderAsked()
+    {
+        var fx = new SceneFixture(("A", _ => { }), ("B", _ => { }), ("C", _ => { }), ("D", _ => { }));
+        var loads = new[] { "B", "C", "D" }.Select(fx.Engine.Scenes.LoadAsync).ToArray();
+        fx.Host.RunUntil(() => loads[0].IsDone, 2);
+        var seen = new List<string> { fx.Scene.Name };
+        fx.Frames(2);
+        seen.Add(fx.Scene.Name);
+        Assert.Equal(["B", "D"], seen);
+        Assert.Empty(fx.Engine.Scenes.PendingLoads);
+        Assert.Equal(4, fx.Engine.Scenes.SwitchCount);
+        Assert.Equal("C", fx.Engine.Scenes.PreviousName);
+    }
+
+    [Fact]
+    public void UnloadedScene_StopsItsRoutines_AndKeepsNone()
+    {
+        Counter c = null!;
+        var fx = new SceneFixture(("A", s => c = s.CreateObject("c").AddComponent<Counter>()), ("B", _ => { }));
+        var old = fx.Scene;
+        var routine = c.StartRoutine(Forever());
+        fx.Engine.Scenes.Load("B");
+        Assert.False(routine.IsRunning);
+        Assert.Equal(0, old.Routines.Count);
+
+        static IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
     }
 
     [Fact]

@@ -9,18 +9,18 @@ internal sealed class ServicesFixture
 {
     public ServicesFixture(AdsOptions? options = null, IKeyValueStore? store = null)
     {
-        Store = store ?? new MemoryKeyValueStore();
-        Engine = new Engine(new SceneCatalogue().Add("Test", _ => { }), Store);
+        Game = new HeadlessGame(new SceneCatalogue().Add("Test", _ => { }), store);
         Engine.Services.Set(options ?? new AdsOptions());
-        Host = new HeadlessHost(Engine);
-        Engine.Start();
+        Game.Start();
     }
 
-    public Engine Engine { get; }
+    public HeadlessGame Game { get; }
 
-    public HeadlessHost Host { get; }
+    public Engine Engine => Game.Engine;
 
-    public IKeyValueStore Store { get; }
+    public HeadlessHost Host => Game.Host;
+
+    public IKeyValueStore Store => Game.Store;
 
     public AdsOptions Options => Engine.Services.Get<AdsOptions>();
 

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Numerics;
 using StuntYard.Game.Scenes.Courses;
 using StuntYard.Platform.Core;
@@ -13,7 +14,7 @@ namespace StuntYard.Game.Scenes.Cars;
 internal static class CarModel
 {
     /// <summary>Wheel mounts in the car's frame, as the car controller uses them.</summary>
-    public static readonly Vector3[] WheelMounts =
+    public static readonly ImmutableArray<Vector3> WheelMounts =
     [
         new(-0.8f, -0.1f, 1.25f),
         new(0.8f, -0.1f, 1.25f),
