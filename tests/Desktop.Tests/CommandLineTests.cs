@@ -62,22 +62,28 @@ public sealed class CommandLineTests
     [InlineData("--log", "--log needs a file")]
     [InlineData("--log --headless", "--log needs a file")]
     [InlineData("--data-dir=", "--data-dir needs a folder")]
-    [InlineData("--frame-step 0", "--frame-step needs seconds above 0 and at most 0.333, not \"0\"")]
-    [InlineData("--frame-step 1", "--frame-step needs seconds above 0 and at most 0.333, not \"1\"")]
-    [InlineData("--frame-step 1/0", "--frame-step needs seconds above 0 and at most 0.333, not \"1/0\"")]
-    [InlineData("--frame-step fast", "--frame-step needs seconds above 0 and at most 0.333, not \"fast\"")]
-    [InlineData("--window 1280", "--window needs WIDTHxHEIGHT in pixels, at least 640x360, such as 1280x720, not \"1280\"")]
-    [InlineData("--window 320x720", "--window needs WIDTHxHEIGHT in pixels, at least 640x360, such as 1280x720, not \"320x720\"")]
+    [InlineData("--frame-step 0", "--frame-step needs seconds from 0.001 to 0.333, not \"0\"")]
+    [InlineData("--frame-step 1", "--frame-step needs seconds from 0.001 to 0.333, not \"1\"")]
+    [InlineData("--frame-step 1/0", "--frame-step needs seconds from 0.001 to 0.333, not \"1/0\"")]
+    [InlineData("--frame-step fast", "--frame-step needs seconds from 0.001 to 0.333, not \"fast\"")]
+    [InlineData("--window 1280", "--window needs WIDTHxHEIGHT in pixels, at least 640x360 and at most 7680x4320, such as 1280x720, not \"1280\"")]
+    [InlineData("--window 320x720", "--window needs WIDTHxHEIGHT in pixels, at least 640x360 and at most 7680x4320, such as 1280x720, not \"320x720\"")]
     [InlineData("--ads sometimes", "--ads needs fill, nofill or random:SEED, not \"sometimes\"")]
     [InlineData("--ads random:", "--ads needs fill, nofill or random:SEED, not \"random:\"")]
     [InlineData("--monkey x", "--monkey needs a whole number, not \"x\"")]
     [InlineData("--frames 0", "--frames must be at least 1, not 0")]
     [InlineData("--level 0", "--level must be at least 1, not 0")]
+    [InlineData("--frame-step 1e-30", "--frame-step needs seconds from 0.001 to 0.333, not \"1e-30\"")]
+    [InlineData("--window 16384x16384", "--window needs WIDTHxHEIGHT in pixels, at least 640x360 and at most 7680x4320, such as 1280x720, not \"16384x16384\"")]
+    [InlineData("--level 3", "--level works only with --bench or --render-bench")]
     public void A_bad_command_line_says_what_is_wrong(string args, string message)
     {
         var error = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args.Split(' ')));
         Assert.Equal(message, error.Message);
     }
+
+    [Fact]
+    public void The_help_text_ends_its_last_line() => Assert.EndsWith("show this text\n", CommandLine.Usage.ReplaceLineEndings("\n"));
 
     [Fact]
     public void Program_exits_2_on_a_bad_flag_and_0_on_help()

@@ -29,11 +29,12 @@ public static class CommandLine
           --frames N            number of frames the monkey plays (default 20000)
           --bench               autopilot run of each level, one JSON line per level
           --bench-scale S D     headless run of a world of S static colliders and D dynamic bodies; one JSON line
-          --level N             the level to run (with --bench or --render-bench) or to start
+          --level N             the level to run, with --bench or --render-bench
           --render-bench        in the window, show every scene a few seconds; one JSON line per scene (load, frame rate)
           --ad-test             open the developers' ad test panel in place of the splash
           --version             print the game's version and exit
           --help                show this text
+
         """;
 
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
@@ -115,6 +116,10 @@ public static class CommandLine
                     throw new CommandLineException($"unknown flag {flag}");
             }
         }
+        if (options.Level is not null && !options.Bench && !options.RenderBench)
+        {
+            throw new CommandLineException("--level works only with --bench or --render-bench");
+        }
         return options;
     }
 
@@ -140,15 +145,18 @@ public static class CommandLine
         return value >= min ? value : throw new CommandLineException($"{flag} must be at least {min.ToString(CultureInfo.InvariantCulture)}, not {text}");
     }
 
-    /// <summary>Seconds as a number or a fraction ("1/50"), above 0 and no longer than the longest frame the engine accepts.</summary>
+    /// <summary>Shorter frames than a millisecond would only make a headless run crawl through time.</summary>
+    public const float ShortestFrameStep = 0.001f;
+
+    /// <summary>Seconds as a number or a fraction ("1/50"), from a millisecond up to the longest frame the engine accepts.</summary>
     private static float FrameStep(string flag, string text)
     {
         var slash = text.IndexOf('/', StringComparison.Ordinal);
         var value = slash < 0 ? Number(text) : Number(text[..slash]) / Number(text[(slash + 1)..]);
         const float longest = Platform.Core.GameTime.MaximumDeltaTime;
-        return double.IsFinite(value) && value > 0 && value <= longest + 1e-9
+        return double.IsFinite(value) && value >= ShortestFrameStep - 1e-9 && value <= longest + 1e-9
             ? (float)value
-            : throw new CommandLineException($"{flag} needs seconds above 0 and at most {longest.ToString("0.###", CultureInfo.InvariantCulture)}, not \"{text}\"");
+            : throw new CommandLineException($"{flag} needs seconds from {ShortestFrameStep.ToString(CultureInfo.InvariantCulture)} to {longest.ToString("0.###", CultureInfo.InvariantCulture)}, not \"{text}\"");
     }
 
     private static double Number(string text) =>
@@ -160,11 +168,11 @@ public static class CommandLine
         if (parts.Length == 2
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-            && w is >= WindowOptions.MinimumWidth and <= 16384 && h is >= WindowOptions.MinimumHeight and <= 16384)
+            && w is >= WindowOptions.MinimumWidth and <= WindowOptions.MaximumWidth && h is >= WindowOptions.MinimumHeight and <= WindowOptions.MaximumHeight)
         {
             return new WindowSize(w, h);
         }
-        throw new CommandLineException($"{flag} needs WIDTHxHEIGHT in pixels, at least {WindowOptions.MinimumWidth}x{WindowOptions.MinimumHeight}, such as 1280x720, not \"{text}\"");
+        throw new CommandLineException($"{flag} needs WIDTHxHEIGHT in pixels, at least {WindowOptions.MinimumWidth}x{WindowOptions.MinimumHeight} and at most {WindowOptions.MaximumWidth}x{WindowOptions.MaximumHeight}, such as 1280x720, not \"{text}\"");
     }
 
     private static AdsOption Ads(string flag, string text)

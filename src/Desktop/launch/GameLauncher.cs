@@ -1,6 +1,8 @@
+using System.Runtime.InteropServices;
 using StuntYard.Game;
 using StuntYard.Game.Ads;
 using StuntYard.Game.Play;
+using StuntYard.Platform.App;
 using StuntYard.Platform.App.Store;
 using StuntYard.Platform.Automation;
 using StuntYard.Platform.Core;
@@ -44,18 +46,24 @@ public static class GameLauncher
         {
             try
             {
-                file = new FileLogSink(logPath);
+                file = new FileLogSink(logPath, error);
+                log.AddSink(file);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
             {
-                error.WriteLine($"StuntYard: cannot write the log file {logPath}: {e.Message}");
-                return ExitUsage;
+                // The game is worth more than its log: it goes on, logging to the console only.
+                error.WriteLine($"StuntYard: the log file {logPath} cannot be written ({e.Message}); the game goes on without it.");
             }
-            log.AddSink(file);
         }
+        DataFolderLock? hold = null;
         try
         {
-            var store = OpenStore(options, log);
+            var store = OpenStore(options, log, ref hold);
+            if (store is null)
+            {
+                error.WriteLine($"StuntYard: another StuntYard is already running on the data folder {DataFolder.Resolve(options.DataDir)}; only one game at a time may use it. Close the other one, or give this one its own --data-dir.");
+                return ExitUsage;
+            }
             if (options.PrintStore)
             {
                 using (store as IDisposable)
@@ -87,6 +95,7 @@ public static class GameLauncher
         }
         finally
         {
+            hold?.Dispose();
             file?.Dispose();
         }
     }
@@ -100,10 +109,26 @@ public static class GameLauncher
             engine.Quit();
         }
         Console.CancelKeyPress += OnCancel;
+        // A system shutting down, a terminal closing or a service manager stopping the game ask it
+        // to end as Ctrl+C does: the frame in flight is committed and the store closed cleanly.
+        string? signalled = null;
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            signalled = context.Signal == PosixSignal.SIGTERM ? "SIGTERM" : "SIGHUP";
+            engine.Quit();
+        }
         try
         {
             engine.Start();
             var code = options.Headless ? RunHeadless(engine, runner, options) : RunWindowed(engine, runner, options);
+            if (signalled is not null)
+            {
+                engine.Log.Info($"StuntYard: {signalled} received; the game quits and saves its progress.");
+                return ExitOk;
+            }
             if (runner?.Status == ScriptStatus.Failed)
             {
                 Report(runner.Failure!, error, file);
@@ -115,6 +140,11 @@ public static class GameLauncher
                 return ExitFailed;
             }
             return code;
+        }
+        catch (WindowUnavailableException e)
+        {
+            Report($"StuntYard: {e.Message}", error, file);
+            return ExitUsage;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -148,6 +178,11 @@ public static class GameLauncher
     private static int RunWindowed(Engine engine, ScriptRunner? runner, CommandLineOptions options)
     {
         engine.Services.Set<IScreenCapture>(new WindowScreenCapture());
+        DisplayConnectionWatch.Install(() =>
+        {
+            engine.Log.Info("StuntYard: the connection to the display was lost; the game quits and saves its progress.");
+            engine.Dispose();
+        });
         var window = new WindowOptions
         {
             Width = options.Window?.Width ?? WindowOptions.DefaultWidth,
@@ -185,6 +220,7 @@ public static class GameLauncher
             catalogue.Add(RenderBench.SceneName, RenderBench.Build);
         }
         var engine = new Engine(catalogue, store, log);
+        engine.SaveNotice();
         var fill = ads ?? new AdsOption(AdsFill.Fill);
         engine.Services.Set(new AdsOptions
         {
@@ -199,17 +235,27 @@ public static class GameLauncher
         return engine;
     }
 
-    private static IKeyValueStore OpenStore(CommandLineOptions options, DiagnosticLog log)
+    /// <summary>The store in the data folder, holding the folder's lock; null when another game holds it.</summary>
+    private static IKeyValueStore? OpenStore(CommandLineOptions options, DiagnosticLog log, ref DataFolderLock? hold)
     {
         string folder;
         try
         {
             folder = DataFolder.Resolve(options.DataDir);
+            // Listing the store changes nothing, so it may look while a game plays.
+            if (!options.PrintStore)
+            {
+                hold = DataFolderLock.TryAcquire(folder);
+                if (hold is null)
+                {
+                    return null;
+                }
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            log.Info($"The data folder {options.DataDir ?? DataFolder.Default()} cannot be used ({e.Message}); progress is kept in memory for this run only.");
-            return new MemoryKeyValueStore();
+            log.Info($"The data folder {options.DataDir ?? "for progress"} cannot be used ({e.Message}); progress is kept in memory for this run only.");
+            return new MemoryKeyValueStore { CanSave = false };
         }
         return SqliteKeyValueStore.OpenInFolder(folder, log);
     }

@@ -53,8 +53,23 @@ public sealed class WindowHost
         Raylib.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + ((mh - h) / 2));
     }
 
+    /// <summary>A window asked larger than its monitor is made to fit it: it could not be seen whole anyway.</summary>
+    private static void ClampToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (w > 0 && h > 0 && (Raylib.GetScreenWidth() > w || Raylib.GetScreenHeight() > h))
+        {
+            Raylib.SetWindowSize(Math.Min(Raylib.GetScreenWidth(), w), Math.Min(Raylib.GetScreenHeight(), h));
+        }
+    }
+
     private int Loop(Func<bool>? beforeFrame, Action<Renderer>? opened)
     {
+        if (!DisplayConnectionWatch.CanConnect())
+        {
+            throw new WindowUnavailableException();
+        }
         // The font's glyphs are drawn while the window opens (for the size asked; a window sized
         // from the monitor starts over when that needs another size).
         var fontSize = FontAtlas.SizeFor(options.Width, options.Height);
@@ -63,10 +78,19 @@ public sealed class WindowHost
         // Hidden until it has its icon and its size, so the player never sees it jump.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Every later call would touch a window that is not there.
+            throw new WindowUnavailableException();
+        }
         try
         {
             WindowIcon.Set();
-            if (options.SizeFromMonitor)
+            if (!options.SizeFromMonitor)
+            {
+                ClampToMonitor();
+            }
+            else
             {
                 FitToMonitor();
                 if (FontAtlas.SizeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var fitted && fitted != fontSize)

@@ -12,6 +12,10 @@ public sealed record WindowOptions
     public const int MinimumWidth = 640;
     public const int MinimumHeight = 360;
 
+    /// <summary>No screen is larger; the window is also made to fit the monitor it opens on.</summary>
+    public const int MaximumWidth = 7680;
+    public const int MaximumHeight = 4320;
+
     public int Width { get; init; } = DefaultWidth;
 
     public int Height { get; init; } = DefaultHeight;
@@ -50,7 +54,7 @@ public sealed record WindowOptions
             width = height = 0;
             return false;
         }
-        if (width < MinimumWidth || height < MinimumHeight || width > 16384 || height > 16384)
+        if (width < MinimumWidth || height < MinimumHeight || width > MaximumWidth || height > MaximumHeight)
         {
             width = height = 0;
             return false;

@@ -34,7 +34,7 @@ public sealed class Levelselection : Component
         {
             Store.SetInt(ProgressKeys.UnlockedLevel, 1);
         }
-        unlockLevelNum = Store.GetInt(ProgressKeys.UnlockedLevel);
+        unlockLevelNum = ProgressRules.OpenLevels(Store);
         levelNum = 1;
         unlockLevels(unlockLevelNum);
         ShowUnlockNext();
@@ -103,7 +103,7 @@ public sealed class Levelselection : Component
     {
         playClickSound();
         ProgressRules.UnlockOneMore(Store);
-        unlockLevelNum = Store.GetInt(ProgressKeys.UnlockedLevel);
+        unlockLevelNum = ProgressRules.OpenLevels(Store);
         unlockLevels(unlockLevelNum);
         ShowUnlockNext();
     }

@@ -45,7 +45,7 @@ public sealed class MainMenu : Component
         {
             ShowRateDialog();
         }
-        Store.SetInt(ProgressKeys.ShowRateDialog, count + 1);
+        Store.SetInt(ProgressKeys.ShowRateDialog, ProgressRules.SaturatingAdd(count, 1));
     }
 
     public void Play()

@@ -139,7 +139,7 @@ public sealed class VehicleSelection : Component
         AdsPluginScript.Instance.ShowRewardedAd();
     }
 
-    public void Givereward() => Store.SetInt(ProgressKeys.TotalEarning, Store.GetInt(ProgressKeys.TotalEarning) + RewardCoins);
+    public void Givereward() => Store.SetInt(ProgressKeys.TotalEarning, ProgressRules.SaturatingAdd(Store.GetInt(ProgressKeys.TotalEarning), RewardCoins));
 
     public void BackButtonFun()
     {

@@ -12,12 +12,25 @@ public static class ProgressRules
     public const int RewardPerUnlockedLevel = 150;
     public const int LastLevel = 15;
 
+    /// <summary>"UnlockedLevel" once every level is done: completing level 15 writes 16.</summary>
+    public const int AllUnlocked = LastLevel + 1;
+
     /// <summary>
     /// The reward follows the highest unlocked level, not the level played; a store that opened
-    /// levels past the last (older versions let it) pays as for the last.
+    /// levels past the last (older versions let it) pays as for the last, and one edited below
+    /// the first pays nothing rather than taking coins.
     /// </summary>
     public static int CompletionReward(IKeyValueStore store) =>
-        Math.Min(store.GetInt(ProgressKeys.UnlockedLevel), LastLevel) * RewardPerUnlockedLevel;
+        Math.Clamp(store.GetInt(ProgressKeys.UnlockedLevel), 0, LastLevel) * RewardPerUnlockedLevel;
+
+    /// <summary>
+    /// "UnlockedLevel" as the screens use it, 1 to 16: a value edited by hand or pushed past the
+    /// last level never locks every level.
+    /// </summary>
+    public static int OpenLevels(IKeyValueStore store) => Math.Clamp(store.GetInt(ProgressKeys.UnlockedLevel), 1, AllUnlocked);
+
+    /// <summary><paramref name="a"/> + <paramref name="b"/>, held at the ends of int instead of wrapping round.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 
     /// <summary>Writes the outcome of a run: "Earning", then "Time", then "GameOver".</summary>
     public static void WriteOutcome(IKeyValueStore store, int earning, int time, string outcome)
@@ -30,7 +43,7 @@ public static class ProgressRules
     /// <summary>Adds the last run's coins to the balance; happens on every entry to the results, whatever the outcome.</summary>
     public static int Bank(IKeyValueStore store)
     {
-        var total = store.GetInt(ProgressKeys.TotalEarning) + store.GetInt(ProgressKeys.Earning);
+        var total = SaturatingAdd(store.GetInt(ProgressKeys.TotalEarning), store.GetInt(ProgressKeys.Earning));
         store.SetInt(ProgressKeys.TotalEarning, total);
         return total;
     }

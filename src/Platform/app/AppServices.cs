@@ -13,6 +13,9 @@ public static class AppServices
 
     public static Toast Toast(this Engine engine) => engine.Services.GetOrAdd(() => new Toast(engine));
 
+    /// <summary>The "can't be saved" notice, drawn whenever the store cannot save.</summary>
+    public static SaveNotice SaveNotice(this Engine engine) => engine.Services.GetOrAdd(() => new SaveNotice(engine));
+
     public static AppService App(this Component component) => component.Engine.App();
 
     public static SocialService Social(this Component component) => component.Engine.Social();

@@ -8,6 +8,12 @@ internal static class FlowSteps
 {
     public const float DefaultSceneWaitSeconds = 60f;
 
+    /// <summary>Longest wait a step may ask for (a little over a day): longer is a slip that would never end.</summary>
+    public const float MaxWaitSeconds = 100_000f;
+
+    /// <summary>Most frames a step may wait (about two days at 60 frames a second).</summary>
+    public const int MaxWaitFrames = 10_000_000;
+
     public static void Register(ScriptRunner runner)
     {
         var engine = runner.Engine;
@@ -15,21 +21,21 @@ internal static class FlowSteps
 
         runner.RegisterStep("wait", "SECONDS", line =>
         {
-            var seconds = line.Float(0, min: 0);
+            var seconds = line.Float(0, min: 0, max: MaxWaitSeconds);
             // Frame times are floats; a hair of slack keeps "wait 1" at exactly 60 frames of 1/60 s.
             return c => c.Seconds + 1e-6 >= seconds ? StepResult.Done : StepResult.NextFrame;
         });
 
         runner.RegisterStep("wait-frames", "N", line =>
         {
-            var frames = line.Int(0, min: 0);
+            var frames = line.Int(0, min: 0, max: MaxWaitFrames);
             return c => c.Frames >= frames ? StepResult.Done : StepResult.NextFrame;
         });
 
         runner.RegisterStep("wait-scene", "NAME [SECONDS]", line =>
         {
             var name = line.SceneName(0, catalogue);
-            var limit = line.Count > 1 ? line.Float(1, min: 0) : DefaultSceneWaitSeconds;
+            var limit = line.Count > 1 ? line.Float(1, min: 0, max: MaxWaitSeconds) : DefaultSceneWaitSeconds;
             return c =>
             {
                 if (IsActiveScene(engine, name))

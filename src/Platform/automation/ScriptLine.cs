@@ -35,20 +35,28 @@ public sealed class ScriptLine
     /// <summary>An error about this line, ready to throw.</summary>
     public ScriptException Error(string message) => new(Number, message);
 
-    public int Int(int index, int min = int.MinValue)
+    public int Int(int index, int min = int.MinValue, int max = int.MaxValue)
     {
         if (!int.TryParse(Arguments[index], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
         {
             throw Error($"{Verb}: \"{Arguments[index]}\" is not a whole number");
         }
+        if (value > max)
+        {
+            throw Error($"{Verb}: {value} is above {max.ToString(CultureInfo.InvariantCulture)}");
+        }
         return value >= min ? value : throw Error($"{Verb}: {value} is below {min}");
     }
 
-    public float Float(int index, float min = float.NegativeInfinity)
+    public float Float(int index, float min = float.NegativeInfinity, float max = float.PositiveInfinity)
     {
         if (!float.TryParse(Arguments[index], NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !float.IsFinite(value))
         {
             throw Error($"{Verb}: \"{Arguments[index]}\" is not a number");
+        }
+        if (value > max)
+        {
+            throw Error($"{Verb}: {Arguments[index]} is above {max.ToString(CultureInfo.InvariantCulture)}");
         }
         return value >= min ? value : throw Error($"{Verb}: {Arguments[index]} is below {min.ToString(CultureInfo.InvariantCulture)}");
     }

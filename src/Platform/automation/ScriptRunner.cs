@@ -56,18 +56,43 @@ public sealed class ScriptRunner : IDisposable
         table[verb] = (usage, words.Count(w => !w.StartsWith('[')), words.Length, parse);
     }
 
-    public static string FormatFailure(int line, string message) => $"script:{line.ToString(CultureInfo.InvariantCulture)}: {message}";
+    /// <summary>Largest scenario file read; the longest real ones (thousands of frames of sets) are a few megabytes.</summary>
+    public const int MaxScriptBytes = 32 * 1024 * 1024;
+
+    /// <summary>Longest failure message: an argument of a megabyte is not echoed whole.</summary>
+    public const int MaxMessageLength = 1000;
+
+    public static string FormatFailure(int line, string message) => $"script:{line.ToString(CultureInfo.InvariantCulture)}: {Shorten(message)}";
+
+    /// <summary><paramref name="message"/> cut to <see cref="MaxMessageLength"/> characters, saying how long it was.</summary>
+    public static string Shorten(string message) => message.Length <= MaxMessageLength
+        ? message
+        : $"{message[..MaxMessageLength]}... ({message.Length.ToString(CultureInfo.InvariantCulture)} characters in all)";
 
     public void LoadFile(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            // Read with a limit: a device such as /dev/zero never ends.
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+            using var kept = new MemoryStream();
+            var chunk = new byte[64 * 1024];
+            for (int n; (n = file.Read(chunk, 0, chunk.Length)) > 0;)
+            {
+                kept.Write(chunk, 0, n);
+                if (kept.Length > MaxScriptBytes)
+                {
+                    throw new ScriptException($"script: {Shorten(path)} is larger than {MaxScriptBytes / (1024 * 1024)} MB");
+                }
+            }
+            kept.Position = 0;
+            using var reader = new StreamReader(kept);
+            text = reader.ReadToEnd();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new ScriptException($"script: cannot read {path}: {e.Message}");
+            throw new ScriptException($"script: cannot read {Shorten(path)}: {e.Message}");
         }
         Load(text);
     }
@@ -95,7 +120,17 @@ public sealed class ScriptRunner : IDisposable
             {
                 throw line.Error($"{verb} takes {(entry.Usage.Length == 0 ? "no arguments" : entry.Usage)}, found {line.Count} argument{(line.Count == 1 ? "" : "s")}");
             }
-            parsed.Add((line, entry.Parse(line)));
+            ScriptStep step;
+            try
+            {
+                step = entry.Parse(line);
+            }
+            catch (Exception e) when (e is ArgumentException or NotSupportedException or IOException)
+            {
+                // An argument the system refuses (an empty path, a NUL in a name) is a malformed line too.
+                throw line.Error($"{verb}: {e.Message}");
+            }
+            parsed.Add((line, step));
         }
         steps = parsed;
         index = 0;

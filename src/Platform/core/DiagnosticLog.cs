@@ -98,13 +98,21 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(string line) => Console.Out.WriteLine(line);
 }
 
-/// <summary>Appends every line to a file, flushed per line so a killed game leaves whole lines.</summary>
+/// <summary>
+/// Appends every line to a file, flushed per line so a killed game leaves whole lines. A file
+/// that stops taking lines (a full disk, a device that refuses writes) is dropped with one line
+/// to <c>error</c>, and the game goes on without it.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    private readonly StreamWriter writer;
+    private readonly string path;
+    private readonly TextWriter? error;
+    private StreamWriter? writer;
 
-    public FileLogSink(string path)
+    public FileLogSink(string path, TextWriter? error = null)
     {
+        this.path = path;
+        this.error = error;
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(dir))
         {
@@ -113,7 +121,50 @@ public sealed class FileLogSink : ILogSink, IDisposable
         writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true, NewLine = "\n" };
     }
 
-    public void Write(string line) => writer.WriteLine(line);
+    /// <summary>False once the file refused a line and was dropped.</summary>
+    public bool IsWriting => writer is not null;
 
-    public void Dispose() => writer.Dispose();
+    public void Write(string line)
+    {
+        if (writer is not { } w)
+        {
+            return;
+        }
+        try
+        {
+            w.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            Drop(e.Message);
+        }
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            writer?.Dispose();
+        }
+        catch (IOException)
+        {
+            // What was still buffered could not be written; the file was already failing.
+        }
+        writer = null;
+    }
+
+    private void Drop(string why)
+    {
+        var w = writer;
+        writer = null;
+        error?.WriteLine($"StuntYard: the log file {path} cannot be written ({why}); it gets no more lines.");
+        try
+        {
+            w?.Dispose();
+        }
+        catch (IOException)
+        {
+            // The buffered rest fails the same way.
+        }
+    }
 }

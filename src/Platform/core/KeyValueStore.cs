@@ -26,6 +26,9 @@ public interface IKeyValueStore
 
     /// <summary>Makes everything set since the last commit durable, all or nothing.</summary>
     void Commit();
+
+    /// <summary>False while what is set cannot be made durable (the player is told so on screen).</summary>
+    bool CanSave => true;
 }
 
 public enum StoreValueType
@@ -40,6 +43,9 @@ public readonly record struct StoreEntry(string Key, StoreValueType Type, object
 /// <summary>A store that lives in memory only; for tests and as the fallback.</summary>
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
+    /// <summary>False when this store stands in for a file that could not be used, so nothing of the run lasts.</summary>
+    public bool CanSave { get; init; } = true;
+
     private readonly Dictionary<string, StoreEntry> values = new(StringComparer.Ordinal);
     private readonly object gate = new();
 

@@ -53,16 +53,18 @@ public sealed class LevelselectionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(5)]
-    [InlineData(16)]
-    [InlineData(40)]
-    public void Entry_TakesTheOverlaysOffTheOpenLevels(int unlocked)
+    [InlineData(5, 5)]
+    [InlineData(16, 16)]
+    // Values past the levels, or below them, read as the nearest that exists.
+    [InlineData(40, 16)]
+    [InlineData(-5, 1)]
+    public void Entry_TakesTheOverlaysOffTheOpenLevels(int unlocked, int open)
     {
         fixture.Store.SetInt(ProgressKeys.UnlockedLevel, unlocked);
         fixture.Enter();
 
-        Assert.Equal(LockedAbove(unlocked), Overlays());
-        Assert.Equal(unlocked, selection.unlockLevelNum);
+        Assert.Equal(LockedAbove(open), Overlays());
+        Assert.Equal(open, selection.unlockLevelNum);
     }
 
     [Fact]

@@ -59,6 +59,7 @@ public sealed class MainMenuTests : IDisposable
     [InlineData(0, 7, false)]
     [InlineData(1, 6, false)]
     [InlineData(2, 6, false)]
+    [InlineData(0, int.MaxValue, false)]
     public void Entry_ShowsThePromptOnlyWhenNotRatedOnAMultipleOfThree(int alreadyRated, int count, bool shown)
     {
         fixture.Store.SetInt(ProgressKeys.AlreadyRated, alreadyRated);
@@ -66,7 +67,8 @@ public sealed class MainMenuTests : IDisposable
         fixture.Enter();
 
         Assert.Equal(shown, menu.RateUsDialog.ActiveSelf);
-        Assert.Equal(count + 1, fixture.Store.GetInt(ProgressKeys.ShowRateDialog));
+        // The counter stops at the top of int instead of wrapping negative.
+        Assert.Equal(Math.Min(count + 1L, int.MaxValue), fixture.Store.GetInt(ProgressKeys.ShowRateDialog));
     }
 
     [Fact]

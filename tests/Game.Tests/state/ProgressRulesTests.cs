@@ -21,6 +21,33 @@ public class ProgressRulesTests
         Assert.Equal(unlockedAfter, store.GetInt(ProgressKeys.UnlockedLevel));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 2250)]
+    [InlineData(-5, 0)]
+    [InlineData(0, 0)]
+    [InlineData(16, 2250)]
+    public void The_reward_reads_the_unlocked_level_held_within_the_levels(int unlocked, int reward)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.UnlockedLevel, unlocked);
+        Assert.Equal(reward, ProgressRules.CompletionReward(store));
+        Assert.InRange(ProgressRules.OpenLevels(store), 1, 16);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue - 100, 2250, int.MaxValue)]
+    [InlineData(int.MaxValue, 1, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(100, 450, 550)]
+    public void Coins_and_counters_stop_at_the_ends_of_int_instead_of_wrapping(int total, int earning, int banked)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(ProgressKeys.TotalEarning, total);
+        store.SetInt(ProgressKeys.Earning, earning);
+        Assert.Equal(banked, ProgressRules.Bank(store));
+        Assert.Equal(banked, ProgressRules.SaturatingAdd(total, earning));
+    }
+
     [Fact]
     public void Banking_AddsEveryTime_ItIsEntered()
     {

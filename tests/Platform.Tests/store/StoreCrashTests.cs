@@ -23,7 +23,8 @@ public sealed class StoreCrashTests : IDisposable
         var reported = 0;
         foreach (var framesBeforeKill in new[] { 5, 23, 61, 150 })
         {
-            using var writer = StartWriter();
+            using var child = StartWriter();
+            var writer = child.Process;
             var last = 0;
             while (last < reported + framesBeforeKill)
             {
@@ -58,8 +59,7 @@ public sealed class StoreCrashTests : IDisposable
         for (var run = 1; run <= 3; run++)
         {
             using var writer = StartWriter(frames: 10);
-            writer.WaitForExit();
-            Assert.Equal(0, writer.ExitCode);
+            Assert.Equal(0, writer.Finish().Code);
             using var store = folder.Open();
             Assert.Equal(run * 10, store.GetInt("frame"));
             Assert.Equal($"frame {run * 10}", store.GetString("frame text"));
@@ -85,23 +85,19 @@ public sealed class StoreCrashTests : IDisposable
         return int.Parse(line, CultureInfo.InvariantCulture);
     }
 
-    private Process StartWriter(int? frames = null)
+    [Fact]
+    public void A_writer_whose_parent_goes_away_ends_by_itself()
     {
-        var dll = Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll");
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "exec", dll, folder.StoreFile, KeysPerFrame.ToString(CultureInfo.InvariantCulture) })
-        {
-            start.ArgumentList.Add(arg);
-        }
-        if (frames is { } n)
-        {
-            start.ArgumentList.Add(n.ToString(CultureInfo.InvariantCulture));
-        }
-        return Process.Start(start) ?? throw new InvalidOperationException("the writer did not start");
+        using var writer = StartWriter();
+        ReadFrame(writer.Process);
+        // The pipe closing is what the child sees when the process that started it dies.
+        writer.Process.StandardInput.Close();
+        Assert.True(writer.Process.WaitForExit(60_000), "the writer kept running after its input closed");
+        Assert.Equal(3, writer.Process.ExitCode);
     }
+
+    private StoreChild StartWriter(int? frames = null) =>
+        frames is { } n
+            ? StoreChild.Start(folder.StoreFile, KeysPerFrame.ToString(CultureInfo.InvariantCulture), n.ToString(CultureInfo.InvariantCulture))
+            : StoreChild.Start(folder.StoreFile, KeysPerFrame.ToString(CultureInfo.InvariantCulture));
 }

@@ -31,20 +31,28 @@ public static class DataFolder
         MacOS,
     }
 
-    /// <summary>The default folder for a kind of host, from its environment, home and roaming folder.</summary>
+    /// <summary>
+    /// The default folder for a kind of host, from its environment, home and roaming folder.
+    /// Throws <see cref="DirectoryNotFoundException"/> when the folder it would build on is not
+    /// a full path (the system gives an empty one for a home that does not exist), rather than
+    /// putting the progress in whatever folder the game was started from.
+    /// </summary>
     public static string DefaultFor(HostKind host, Func<string, string?> environment, string home, string roamingAppData)
     {
         switch (host)
         {
             case HostKind.Windows:
-                return Path.Combine(roamingAppData, AppFolderName);
+                return Path.Combine(Rooted(roamingAppData, "roaming application data"), AppFolderName);
             case HostKind.MacOS:
-                return Path.Combine(home, "Library", "Application Support", AppFolderName);
+                return Path.Combine(Rooted(home, "home"), "Library", "Application Support", AppFolderName);
             default:
                 // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
                 var xdg = environment("XDG_DATA_HOME");
-                var dataHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
+                var dataHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(Rooted(home, "home"), ".local", "share");
                 return Path.Combine(dataHome, AppFolderName);
         }
     }
+
+    private static string Rooted(string folder, string what) =>
+        Path.IsPathRooted(folder) ? folder : throw new DirectoryNotFoundException($"there is no {what} folder (\"{folder}\"); give one with --data-dir");
 }

@@ -9,42 +9,45 @@ namespace StuntYard.Platform.App.Store;
 /// frame: a frame's values become durable together in one transaction, so a crash loses at
 /// most the frame in flight, and a frame that set nothing costs nothing. Reads go to the file
 /// (under the frame's own pending sets), so a second running game sees what this one committed
-/// and the other way round. A file that cannot be used is moved aside, kept, and replaced by
-/// an empty store; the game always starts.
+/// and the other way round. Only a file that is really damaged is moved aside (kept) and
+/// replaced by an empty store; a file that is locked, read-only or beside an unusable journal
+/// is read as it is, so the player sees their progress, while new values wait in memory and
+/// go out together as soon as the file takes writes again. The game always starts.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "progress.sqlite";
 
-    private const string Table = "progress";
+    private const string Table = StoreSchema.Table;
 
     // Another game may be committing at the same moment; its frames are tiny, so a short wait
     // is enough, and a commit that still finds the file busy is simply retried next frame.
     private const int BusyTimeoutMilliseconds = 2000;
 
+    // Keys named in the line that says what was not saved at quit.
+    private const int DroppedKeysNamed = 20;
+
     private readonly object gate = new();
     private readonly DiagnosticLog log;
     private readonly Dictionary<string, StoreEntry> pending = new(StringComparer.Ordinal);
-    private readonly SqliteConnection connection;
-    private readonly SqliteCommand readOne;
-    private readonly SqliteCommand upsert;
-    private bool writeFailureLogged;
+    private SqliteConnection connection = null!;
+    private SqliteCommand readOne = null!;
+    private SqliteCommand upsert = null!;
+    private string? snapshotFolder;
+    private bool writable;
+    private Task? retry;
+    private SqliteConnection? regained;
+    private volatile bool disposed;
+    private bool closing;
     private bool readFailureLogged;
-    private bool disposed;
+    private bool waitLogged;
+    private string? waitReason;
 
     public SqliteKeyValueStore(string path, DiagnosticLog log)
     {
         this.log = log;
         FilePath = Path.GetFullPath(path);
-        connection = OpenOrRecover();
-        readOne = connection.CreateCommand();
-        readOne.CommandText = $"SELECT type, value FROM {Table} WHERE key = $key";
-        readOne.Parameters.Add("$key", SqliteType.Text);
-        upsert = connection.CreateCommand();
-        upsert.CommandText = $"INSERT INTO {Table} (key, type, value) VALUES ($key, $type, $value) ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
-        upsert.Parameters.Add("$key", SqliteType.Text);
-        upsert.Parameters.Add("$type", SqliteType.Text);
-        upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+        OpenOrRecover();
     }
 
     /// <summary>The store file in <paramref name="folder"/>.</summary>
@@ -52,11 +55,32 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Where an unusable file found at open was moved to, or null.</summary>
+    /// <summary>Where a damaged file found at open was moved to, or null.</summary>
     public string? MovedAsidePath { get; private set; }
 
-    /// <summary>True when no file could be used at all: values then last for this run only.</summary>
+    /// <summary>True while no file can be read at all: values then live in memory until one can be written.</summary>
     public bool IsMemoryOnly { get; private set; }
+
+    /// <summary>True when the file was written by a newer version of the game: it is read, never written.</summary>
+    public bool IsNewerVersion { get; private set; }
+
+    /// <summary>False while what is set cannot be made durable: memory only, locked, read-only, newer, or commits failing.</summary>
+    public bool CanSave
+    {
+        get
+        {
+            lock (gate)
+            {
+                return writable || regained is not null;
+            }
+        }
+    }
+
+    /// <summary>
+    /// While the file cannot be written, a background task tries it again at this interval (so a
+    /// locked file never holds up a frame); tests switch it off and call <see cref="RetryNow"/>.
+    /// </summary>
+    public TimeSpan? RetryInterval { get; set; } = TimeSpan.FromSeconds(1);
 
     /// <summary>Reads that found the file unusable since it was opened; their keys read as absent.</summary>
     public int ReadFailures { get; private set; }
@@ -85,9 +109,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public void SetString(string key, string value) => Set(key, StoreValueType.Text, value ?? string.Empty);
 
+    // A null key is refused by the pending sets' dictionary, before the file is asked.
     public bool HasKey(string key)
     {
-        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             return pending.ContainsKey(key) || ReadCommitted(key) is not null;
@@ -124,12 +148,35 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    /// <summary>Writes every pending set in one transaction; does nothing when nothing was set.</summary>
+    /// <summary>
+    /// Writes every pending set in one transaction; does nothing when nothing was set. While the
+    /// file cannot be written, the sets stay pending (reads still see them) until the file is
+    /// writable again, then go out together.
+    /// </summary>
     public void Commit()
     {
         lock (gate)
         {
-            if (pending.Count == 0 || disposed)
+            if (disposed)
+            {
+                return;
+            }
+            if (regained is { } fresh)
+            {
+                regained = null;
+                SwitchTo(fresh);
+            }
+            if (!writable)
+            {
+                if (pending.Count > 0 && !waitLogged && !IsNewerVersion)
+                {
+                    waitLogged = true;
+                    log.Info($"The progress store {FilePath}: {waitReason}. New progress is kept in memory and written to the file as soon as it can be.");
+                }
+                StartRetry();
+                return;
+            }
+            if (pending.Count == 0)
             {
                 return;
             }
@@ -146,21 +193,46 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 }
                 transaction.Commit();
                 pending.Clear();
-                writeFailureLogged = false;
             }
             catch (SqliteException e)
             {
-                // The values stay pending and go out with the next frame's commit.
-                if (!writeFailureLogged)
-                {
-                    writeFailureLogged = true;
-                    log.Info($"The progress store {FilePath} could not be written ({Describe(e)}); it will try again next frame.");
-                }
+                // The values stay pending; reads still go to this connection, and the file is
+                // tried afresh in the background, so a lock held for long never stalls a frame.
+                writable = false;
+                waitLogged = true;
+                log.Info($"The progress store {FilePath} could not be written ({Describe(e)}); what was set stays in memory and is written once the file takes writes again.");
+                StartRetry();
             }
             finally
             {
                 upsert.Transaction = null;
             }
+        }
+    }
+
+    /// <summary>One attempt, on the caller's thread, to get write access back; true once the file is writable.</summary>
+    public bool RetryNow()
+    {
+        if (IsNewerVersion || disposed)
+        {
+            return false;
+        }
+        var probe = StoreFileCheck.Probe(FilePath, BusyTimeoutMilliseconds);
+        if (probe.State != StoreFileState.Ready)
+        {
+            probe.Connection?.Dispose();
+            return false;
+        }
+        lock (gate)
+        {
+            if (disposed || writable)
+            {
+                probe.Connection!.Dispose();
+                return writable;
+            }
+            regained?.Dispose();
+            regained = probe.Connection;
+            return true;
         }
     }
 
@@ -172,12 +244,29 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 return;
             }
+            closing = true;
             Commit();
+            if (!writable && pending.Count > 0 && RetryNow())
+            {
+                // A last try at quit: the file may have been let go since the last attempt.
+                Commit();
+            }
             disposed = true;
-            readOne.Dispose();
-            upsert.Dispose();
-            connection.Dispose();
+            if (pending.Count > 0)
+            {
+                var keys = pending.Keys.Order(StringComparer.Ordinal).ToArray();
+                var named = string.Join(", ", keys.Take(DroppedKeysNamed)) + (keys.Length > DroppedKeysNamed ? ", ..." : "");
+                log.Info($"Progress not saved: {keys.Length} values could not be written to {FilePath} and are lost: {named}.");
+            }
+            if (writable)
+            {
+                Checkpoint();
+            }
+            regained?.Dispose();
+            Release();
         }
+        // A try in flight finishes before the process may end, so it never leaves half a new file.
+        retry?.Wait(TimeSpan.FromSeconds(10));
     }
 
     // SQLite keeps no NaN; it is stored as NULL and read back as NaN.
@@ -185,7 +274,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private bool Get(string key, StoreValueType type, out object value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             var entry = pending.TryGetValue(key, out var p) ? p : ReadCommitted(key);
@@ -201,7 +289,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     private void Set(string key, StoreValueType type, object value)
     {
-        ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
@@ -254,40 +341,144 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private SqliteConnection OpenOrRecover()
+    private void OpenOrRecover()
     {
-        var problem = StoreFileCheck.Probe(FilePath, BusyTimeoutMilliseconds, out var opened);
-        if (problem is null)
+        var probe = StoreFileCheck.Probe(FilePath, BusyTimeoutMilliseconds);
+        if (probe.State == StoreFileState.Damaged)
         {
-            return opened!;
+            string aside;
+            try
+            {
+                aside = StoreFileCheck.MoveAside(FilePath);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Degrade($"it could not be used ({probe.Reason}) nor moved aside ({e.Message})", readable: false);
+                return;
+            }
+            MovedAsidePath = aside;
+            var damage = probe.Reason;
+            probe = StoreFileCheck.Probe(FilePath, BusyTimeoutMilliseconds);
+            if (probe.State == StoreFileState.Ready)
+            {
+                log.Info($"The progress store {FilePath} could not be used ({damage}); it was moved to {aside} and the game starts with an empty store.");
+                Use(probe.Connection!, canWrite: true);
+                return;
+            }
+            Degrade($"it could not be used ({damage}) and was moved to {aside}, but a new store could not be made there ({probe.Reason})", readable: false);
+            return;
         }
-        if (problem.Busy)
+        switch (probe.State)
+        {
+            case StoreFileState.Ready:
+                Use(probe.Connection!, canWrite: true);
+                break;
+            case StoreFileState.Newer:
+                IsNewerVersion = true;
+                log.Info($"The progress store {FilePath} is read only: {probe.Reason}. Its progress shows, but nothing of this run is saved; it is never moved aside.");
+                if (probe.Connection is { } reader)
+                {
+                    Use(reader, canWrite: false);
+                }
+                else
+                {
+                    Degrade(probe.Reason, readable: true, quiet: true);
+                }
+                break;
+            default:
+                // Another program holding the lock may let go any moment: said only once a value waits for it.
+                Degrade($"it cannot be written now ({probe.Reason})", readable: true, quiet: probe.Busy);
+                break;
+        }
+    }
+
+    /// <summary>Reads the file as it can be read (in place, else a copy, else nothing) and keeps new values pending.</summary>
+    private void Degrade(string why, bool readable, bool quiet = false)
+    {
+        waitReason = why;
+        waitLogged = !quiet;
+        // A file that is only busy is read in place, live; any other is read from a copy, as a
+        // connection left on a file with a broken journal can keep it from being written again.
+        var reader = !readable ? null
+            : quiet ? StoreFileCheck.OpenReadOnly(FilePath) ?? StoreFileCheck.OpenSnapshot(FilePath, out snapshotFolder)
+            : StoreFileCheck.OpenSnapshot(FilePath, out snapshotFolder) ?? StoreFileCheck.OpenReadOnly(FilePath);
+        if (reader is null)
         {
             IsMemoryOnly = true;
-            log.Info($"The progress store {FilePath} is locked by another program ({problem.Reason}); progress is kept in memory for this run only.");
-            return StoreFileCheck.OpenMemory();
+            Note($"The progress store {FilePath}: {why}. Progress is kept in memory and written to the file as soon as it can be.");
+            Use(StoreFileCheck.OpenMemory(), canWrite: false);
+            return;
         }
-        string aside;
+        Note($"The progress store {FilePath}: {why}. Its progress is read as it is; new progress is kept in memory and written to the file as soon as it can be.");
+        Use(reader, canWrite: false);
+    }
+
+    private void Note(string line)
+    {
+        if (waitLogged)
+        {
+            log.Info(line);
+        }
+    }
+
+    private void StartRetry()
+    {
+        if (closing || IsNewerVersion || RetryInterval is not { } interval || retry is { IsCompleted: false })
+        {
+            return;
+        }
+        retry = Task.Run(() =>
+        {
+            while (!disposed && !RetryNow())
+            {
+                Thread.Sleep(interval);
+            }
+        });
+    }
+
+    /// <summary>Reads and commits go to the file again, which has just proved it takes writes.</summary>
+    private void SwitchTo(SqliteConnection fresh)
+    {
+        Release();
+        Use(fresh, canWrite: true);
+        IsMemoryOnly = false;
+        log.Info($"The progress store {FilePath} can be written again; the {pending.Count} values waiting are saved now.");
+    }
+
+    private void Use(SqliteConnection opened, bool canWrite)
+    {
+        connection = opened;
+        writable = canWrite;
+        readOne = connection.CreateCommand();
+        readOne.CommandText = $"SELECT type, value FROM {Table} WHERE key = $key";
+        readOne.Parameters.Add("$key", SqliteType.Text);
+        upsert = connection.CreateCommand();
+        upsert.CommandText = $"INSERT INTO {Table} (key, type, value) VALUES ($key, $type, $value) ON CONFLICT (key) DO UPDATE SET type = excluded.type, value = excluded.value";
+        upsert.Parameters.Add("$key", SqliteType.Text);
+        upsert.Parameters.Add("$type", SqliteType.Text);
+        upsert.Parameters.Add(new SqliteParameter { ParameterName = "$value" });
+    }
+
+    private void Release()
+    {
+        readOne.Dispose();
+        upsert.Dispose();
+        connection.Dispose();
+        StoreFileCheck.TryDeleteFolder(snapshotFolder);
+        snapshotFolder = null;
+    }
+
+    // The journal folded into the file at quit, so the folder holds one file a backup can copy.
+    private void Checkpoint()
+    {
         try
         {
-            aside = StoreFileCheck.MoveAside(FilePath);
+            StoreSchema.Execute(connection, "PRAGMA wal_checkpoint(TRUNCATE)");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (SqliteException)
         {
-            IsMemoryOnly = true;
-            log.Info($"The progress store {FilePath} could not be used ({problem.Reason}) nor moved aside ({e.Message}); progress is kept in memory for this run only.");
-            return StoreFileCheck.OpenMemory();
+            // Another game still reading; the journal stays and is folded in later.
         }
-        MovedAsidePath = aside;
-        var second = StoreFileCheck.Probe(FilePath, BusyTimeoutMilliseconds, out opened);
-        if (second is null)
-        {
-            log.Info($"The progress store {FilePath} could not be used ({problem.Reason}); it was moved to {aside} and the game starts with an empty store.");
-            return opened!;
-        }
-        IsMemoryOnly = true;
-        log.Info($"The progress store {FilePath} could not be used ({problem.Reason}); it was moved to {aside}, but a new store could not be made there ({second.Reason}), so progress is kept in memory for this run only.");
-        return StoreFileCheck.OpenMemory();
     }
 
     internal static string Describe(SqliteException e) => e.SqliteErrorCode switch
