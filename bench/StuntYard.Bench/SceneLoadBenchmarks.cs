@@ -36,6 +36,8 @@ public class SceneLoadBenchmarks
         $"{SceneNames.GamePlay} 15",
         SceneNames.GameOver,
         SceneNames.FreeMode,
+        SceneNames.Trophies,
+        SceneNames.TopDrivers,
     ];
 
     [GlobalSetup]

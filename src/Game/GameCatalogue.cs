@@ -23,6 +23,8 @@ public static class GameCatalogue
             .Add(new GamePlayScene())
             .Add(new GameOverScene())
             .Add(new FreeModeScene())
+            .Add(new TrophiesScene())
+            .Add(new TopDriversScene())
             .Add(new SettingsScene())
             .Add(new AdTestScene());
         catalogue.AddAlias(SceneNames.MainMenuSpaced, SceneNames.MainMenu);

@@ -39,6 +39,16 @@ public static class GameInvariants
                 return $"\"Level\" is {level}, outside 1..{ProgressRules.LastLevel}";
             }
         }
+        for (var level = 1; level <= ProgressRules.LastLevel; level++)
+        {
+            // A best is kept whole: a time above 0 and one to three stars, or nothing at all.
+            var stars = engine.Store.GetInt(ProgressKeys.Stars(level));
+            var best = engine.Store.GetFloat(ProgressKeys.BestTime(level));
+            if ((stars != 0 || best != 0f) && (stars is < 1 or > StarThresholds.MaxStars || !(best > 0f)))
+            {
+                return $"level {level}'s best is {best} s with {stars} stars";
+            }
+        }
         var scale = engine.Time.TimeScale;
         if (scale is not 0f and not 1f)
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Physics;
 
@@ -104,6 +105,7 @@ public sealed class GetPoints : Component, ITriggerEnterHandler, ICollisionEnter
     private void Scored(int points)
     {
         score += points;
+        Trophies.Award(Engine, TrophyEvent.Score(score));
         StartRoutine(off());
     }
 

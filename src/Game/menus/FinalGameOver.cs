@@ -32,6 +32,15 @@ public sealed class FinalGameOver : Component
     public SceneObject next = null!;
     public int totalEarning;
 
+    /// <summary>The stars of a finish; the line under the level-complete title.</summary>
+    public StarRow? runStars;
+
+    /// <summary>The "New best!" badge, authored switched off.</summary>
+    public SceneObject? newBest;
+
+    /// <summary>The label for the run's time taken and the level's best.</summary>
+    public SceneObject? bestTxt;
+
     /// <summary>
     /// The results are of a free drive: "Level" still names the last course played, so they
     /// open no level and Retry drives the park again.
@@ -57,6 +66,8 @@ public sealed class FinalGameOver : Component
         // skipped free drive earned nothing, whatever the last run left in "Earning".
         var skipped = Store.GetString(ProgressKeys.GameOver) == ProgressKeys.Outcomes.LevelSkipped;
         totalEarning = skipped ? Store.GetInt(ProgressKeys.TotalEarning) : ProgressRules.Bank(Store);
+        // Taken on every entry, so a finish that a late time up overtook is not kept later.
+        var run = BestRuns.TakeRun(Store);
         MenuFlow.SetText(timeTxt, " " + MenuFlow.Digits(Store.GetInt(ProgressKeys.Time)) + " Sec");
         MenuFlow.SetText(earningTxt, " $ " + MenuFlow.Digits(skipped ? 0 : Store.GetInt(ProgressKeys.Earning)));
 
@@ -81,13 +92,37 @@ public sealed class FinalGameOver : Component
             {
                 ProgressRules.UnlockAfterCompletion(Store);
             }
+            // A free drive's finish is no level's best.
+            ShowRecord(fromFreeDrive ? null : run);
             if (Store.GetInt(ProgressKeys.Level) % 2 == 0 && Store.GetInt(ProgressKeys.RateUs) == 0)
             {
                 dialog.SetActive(true);
             }
             levelComplete.SetActive(true);
         }
+        // After the banking and the best run are stored, so the coins and finishes count.
+        Trophies.OnProgress(Engine);
     }
+
+    /// <summary>Keeps the finish as the level's best when it beats it, and shows its stars and times.</summary>
+    private void ShowRecord((float Seconds, int Stars)? run)
+    {
+        var level = Store.GetInt(ProgressKeys.Level);
+        var record = run is { } r && IsLevel(level) ? BestRuns.Keep(Store, level, r.Seconds, r.Stars) : (RunRecord?)null;
+        runStars?.Show(record?.Stars ?? 0);
+        newBest?.SetActive(record?.NewBest == true);
+        if (bestTxt is not null)
+        {
+            MenuFlow.SetText(bestTxt, record switch
+            {
+                { NewBest: true } x => $"Took {RunTimeText.Of(x.Seconds)}",
+                { } x => $"Took {RunTimeText.Of(x.Seconds)} · Best {RunTimeText.Of(x.BestSeconds)}",
+                null => "",
+            });
+        }
+    }
+
+    private static bool IsLevel(int level) => level is >= 1 and <= ProgressRules.LastLevel;
 
     /// <summary>What the crash banner says for each cause of a crash.</summary>
     public static string CrashLine(string cause) => cause switch

@@ -85,13 +85,15 @@ public sealed class MainMenu : Component
 
     public void pripol() => AdsPluginScript.Instance.ShowPrivacyDialog();
 
+    // There is no platform social service on the desktop: the game's own trophies and best
+    // times are the real thing, each on a page of its own.
     public void ShowAchievement()
     {
         Log.Info("Achievements");
-        this.Social().ShowAchievements();
+        OpenPage(SceneNames.Trophies);
     }
 
-    public void ShowLeaderBoard() => this.Social().ShowLeaderboard();
+    public void ShowLeaderBoard() => OpenPage(SceneNames.TopDrivers);
 
     public void ShowRateDialog() => RateUsDialog.SetActive(true);
 
@@ -108,6 +110,13 @@ public sealed class MainMenu : Component
     }
 
     private void playClickSound() => MenuFlow.PlayOnce(this, click);
+
+    private void OpenPage(string sceneName)
+    {
+        playClickSound();
+        Loading.SetActive(true);
+        StartRoutine(SceneFlow.LoadingScreen(Engine, sceneName, MenuFlow.Bar(() => slider)));
+    }
 
     private IEnumerator WaitForLoad() => SceneFlow.LoadingScreen(Engine, SceneNames.VehicleSelection, MenuFlow.Bar(() => slider));
 }

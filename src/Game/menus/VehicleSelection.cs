@@ -118,6 +118,7 @@ public sealed class VehicleSelection : Component
         unlockFunction();
         ShowBalance();
         unlockDialog.SetActive(false);
+        Trophies.OnProgress(Engine);
     }
 
     public void UnlockNoBtn()

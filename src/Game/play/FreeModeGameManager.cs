@@ -144,6 +144,7 @@ public sealed class FreeModeGameManager : Component
         Time.TimeScale = 1f;
         Store.SetInt(ProgressKeys.Earning, DriveEarning);
         Store.SetString(ProgressKeys.GameOver, ProgressKeys.Outcomes.LevelComplete);
+        Trophies.Award(Engine, TrophyEvent.ParkFinish);
         Engine.Scenes.Load(SceneNames.GameOver);
     }
 

@@ -51,6 +51,9 @@ public sealed class HudCameraScript : Component
     /// <summary>Seconds left on the clock.</summary>
     public float mytime;
 
+    /// <summary>Seconds the clock has run; with what is left, the whole time the run was given.</summary>
+    public float timeTaken;
+
     /// <summary>The clock runs; set at the objective's OK and never cleared.</summary>
     public bool istart;
 
@@ -143,6 +146,7 @@ public sealed class HudCameraScript : Component
             return;
         }
         mytime -= Time.DeltaTime;
+        timeTaken += Time.DeltaTime;
         // The text changes once a second; made every frame it would be a new string each time.
         var whole = (int)mytime;
         if (whole != shownSecond)
@@ -348,7 +352,15 @@ public sealed class HudCameraScript : Component
     public void LevelComplete()
     {
         ProgressRules.WriteOutcome(Store, ProgressRules.CompletionReward(Store), (int)mytime, ProgressKeys.Outcomes.LevelComplete);
+        BestRuns.WriteRun(Store, timeTaken, RunStars());
         LoadResults();
+    }
+
+    /// <summary>The stars of a finish now, by the share of the run's whole time still on the clock.</summary>
+    public int RunStars()
+    {
+        var thresholds = GamePlayTables.InTable(levelpref, levels.Length) ? levels[levelpref - 1].stars : default;
+        return thresholds.Stars(mytime, timeTaken + mytime);
     }
 
     /// <summary>The run ended in a crash.</summary>

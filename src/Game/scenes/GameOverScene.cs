@@ -48,10 +48,9 @@ public sealed class GameOverScene : SceneDefinition
 
         // Under the outcome panels: what a run that matches no outcome (a skipped free drive) shows.
         Banner(canvas, "Results", "Well Driven!", "Here is how you did.", Sky, shown: true);
-        results.levelComplete = Banner(canvas, "LevelComplete", "Level Complete!", "★ ★ ★", Grass);
-        var stars = results.levelComplete.Children.Single(c => c.Name == "Line").GetComponent<Label>()!;
-        stars.FontSize = 48f;
-        stars.Color = Sunshine;
+        results.levelComplete = Banner(canvas, "LevelComplete", "Level Complete!", "", Grass);
+        results.runStars = ProgressKit.StarRow(results.levelComplete, "RunStars", Bottom, new Vector2(0f, 4f), 52f);
+        results.newBest = NewBestBadge(results.levelComplete);
         results.crash = Banner(canvas, "Crash", "Crash!", FinalGameOver.CrashLine(""), Cherry);
         results.crashLine = results.crash.Children.Single(c => c.Name == "Line").GetComponent<Label>();
         results.timeUp = Banner(canvas, "TimeUp", "Time's Up!", "Reach the check points to earn more time.", Tangerine);
@@ -65,8 +64,9 @@ public sealed class GameOverScene : SceneDefinition
 
         var coins = Card(canvas, "CoinsCard", "Coins", Left, new Vector2(40f, -10f), Sunshine);
         results.earningTxt = Text(coins, "Earning", " $ 0", Middle, new Vector2(0f, -22f), new Vector2(CardSize.X - 30f, 90f), 64f, Sunshine, 5f).Object;
-        var time = Card(canvas, "TimeCard", "Time", Right, new Vector2(-40f, -10f), Sky);
-        results.timeTxt = Text(time, "Time", " 0 Sec", Middle, new Vector2(0f, -22f), new Vector2(CardSize.X - 30f, 90f), 64f, Cloud, 5f).Object;
+        var time = Card(canvas, "TimeCard", "Time left", Right, new Vector2(-40f, -10f), Sky);
+        results.timeTxt = Text(time, "Time", " 0 Sec", Middle, new Vector2(0f, -16f), new Vector2(CardSize.X - 30f, 80f), 60f, Cloud, 5f).Object;
+        results.bestTxt = Text(time, "Best", "", Bottom, new Vector2(0f, 8f), new Vector2(CardSize.X - 20f, 34f), 22f, Sunshine, 2f).Object;
 
         var balance = Box(canvas, "Balance", Left, new Vector2(60f, -150f), new Vector2(260f, 64f), Ink.WithAlpha(0.7f), 32f, 4f);
         Box(balance.Object, "Coin", Left, new Vector2(10f, 0f), new Vector2(44f, 44f), Sunshine, 22f, 4f);
@@ -106,6 +106,15 @@ public sealed class GameOverScene : SceneDefinition
         Text(banner, "Line", line, Bottom, new Vector2(0f, 10f), new Vector2(BannerSize.X - 40f, 44f), 32f, Color.White, 3f);
         banner.SetActive(shown);
         return banner;
+    }
+
+    /// <summary>A bright tag on the banner's left corner (the right one is near the ad banner), shown when a finish beats the level's best.</summary>
+    private static SceneObject NewBestBadge(SceneObject banner)
+    {
+        var badge = Box(banner, "NewBest", TopLeft, new Vector2(-30f, 26f), new Vector2(230f, 62f), Berry, 30f, 4f).Object;
+        Text(badge, "Label", "New best!", Middle, Vector2.Zero, new Vector2(220f, 56f), 34f, Sunshine, 3f);
+        badge.SetActive(false);
+        return badge;
     }
 
     private static SceneObject Card(SceneObject canvas, string name, string title, Vector2 anchor, Vector2 position, Color accent)

@@ -82,7 +82,7 @@ public sealed class GamePlayScene : SceneDefinition
         hud.OutSideCamera = chase;
         hud.Cars = cars;
         hud.loaderspawnobj = SpawnPoints(scene, courses);
-        hud.levels = [.. courses.Select(c => new LevelInfo { checkPoints = [.. c.CheckPoints], EndPoint = c.EndPoint, levelTime = c.LevelTime })];
+        hud.levels = [.. courses.Select(c => new LevelInfo { checkPoints = [.. c.CheckPoints], EndPoint = c.EndPoint, levelTime = c.LevelTime, stars = LevelStars.For(c.Layout.Number) })];
     }
 
     /// <summary>At the finish the view swings round to the front of the car, which brakes with the arch behind it.</summary>

@@ -98,7 +98,7 @@ public sealed class LevelSelectionScene : SceneDefinition
         var tile = content.CreateChild($"Level{level}");
         tile.AddComponent<UiRect>().Place(Left, center, new Vector2(TileSize, TileSize), Middle);
         tile.AddComponent(new Image { Color = TileColors[(level - 1) % TileColors.Length], CornerRadius = 34f, OutlineWidth = 5f, OutlineColor = Ink });
-        tile.AddComponent(new Label { Text = MenuFlow.Digits(level), FontSize = 84f, Color = Color.White, OutlineWidth = 6f, OutlineColor = Ink });
+        tile.AddComponent(new Label { Text = MenuFlow.Digits(level), FontSize = 76f, Color = Color.White, OutlineWidth = 6f, OutlineColor = Ink });
         var overlay = Fill(tile, "Lock");
         overlay.AddComponent(new Image { Color = Ink.WithAlpha(0.72f), CornerRadius = 34f, RaycastTarget = false });
         Box(overlay, "Shackle", Middle, new Vector2(0f, 22f), new Vector2(50f, 54f), Color.Clear, 22f, 9f);
@@ -106,6 +106,11 @@ public sealed class LevelSelectionScene : SceneDefinition
         Box(overlay, "Keyhole", Middle, new Vector2(0f, -18f), new Vector2(14f, 24f), Ink, 7f);
         // The number stays readable under the lock, so a child can see which level comes next.
         Text(overlay, "Number", MenuFlow.Digits(level), Bottom, new Vector2(0f, 1f), new Vector2(80f, 30f), 28f, Cloud, 2f);
+        // After the lock, which stays the first child; a locked level has no best to show.
+        var stars = ProgressKit.StarRow(tile, "Stars", Bottom, new Vector2(0f, 4f), 36f);
+        var time = Text(tile, "Best", "", Top, new Vector2(0f, -4f), new Vector2(TileSize - 16f, 28f), 22f, Sunshine, 3f);
+        time.RaycastTarget = false;
+        tile.AddComponent(new BestRunDisplay { level = level, stars = stars, time = time });
         var button = tile.AddComponent(new Button { HighlightTint = new Color(1.08f, 1.08f, 1.08f), PressedTint = new Color(0.78f, 0.78f, 0.82f) });
         button.OnClick.AddListener(onClick);
         return button;

@@ -51,6 +51,21 @@ public static class ProgressKeys
     /// <summary>int: 1 when car <paramref name="carNumber"/> (1..6) is unlocked: "Vehicle1" .. "Vehicle6".</summary>
     public static string VehicleUnlocked(int carNumber) => Vehicle + carNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>float: seconds the last completed run took; the results screen takes it and puts 0 back.</summary>
+    public const string RunTime = "RunTime";
+
+    /// <summary>int: stars (1..3) of the last completed run; the results screen takes it and puts 0 back.</summary>
+    public const string RunStars = "RunStars";
+
+    /// <summary>float: seconds taken by the fastest finish of level <paramref name="level"/>: "BestTime1" .. "BestTime15"; written only when beaten.</summary>
+    public static string BestTime(int level) => "BestTime" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>int: stars (1..3) of the fastest finish of level <paramref name="level"/>: "Stars1" .. "Stars15", written with "BestTime".</summary>
+    public static string Stars(int level) => "Stars" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>int: 1 once the trophy <paramref name="id"/> is earned: "TrophyFirstFinish", "TrophyBigJump" …; never taken back.</summary>
+    public static string Trophy(string id) => "Trophy" + id;
+
     /// <summary>The values of "GameOver".</summary>
     public static class Outcomes
     {

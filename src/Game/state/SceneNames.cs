@@ -23,6 +23,12 @@ public static class SceneNames
 
     public const string FreeMode = "FreeMode";
 
+    /// <summary>The trophies earned and still to earn; the main menu's "Trophies" button.</summary>
+    public const string Trophies = "Trophies";
+
+    /// <summary>The best run of every level; the main menu's "Top Drivers" button.</summary>
+    public const string TopDrivers = "TopDrivers";
+
     /// <summary>Volumes, full screen, controls and the parents' reminder; the main menu's gear opens it.</summary>
     public const string Settings = "Settings";
 

@@ -154,12 +154,13 @@ public sealed class FreeModeGameManagerTests : IDisposable
     }
 
     [Fact]
-    public void Completion_Earns150_AndLeavesTheTimeOfTheLastRun()
+    public void Completion_Earns150_AndItsTrophy_AndLeavesTheTimeOfTheLastRun()
     {
         var f = Park(1);
         f.Store.SetInt(ProgressKeys.Time, 42);
         manager.LevelComplete();
         Assert.Equal(150, f.Store.GetInt(ProgressKeys.Earning));
+        Assert.Equal(1, f.Store.GetInt(ProgressKeys.Trophy("ParkFinish")));
         Assert.Equal(ProgressKeys.Outcomes.LevelComplete, f.Store.GetString(ProgressKeys.GameOver));
         Assert.Equal(42, f.Store.GetInt(ProgressKeys.Time));
         Assert.Equal(SceneNames.GameOver, f.Scene.Name);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using StuntYard.Game.Course;
+using StuntYard.Game.State;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Physics;
 using StuntYard.Platform.Shapes;
@@ -45,6 +46,19 @@ public sealed class GetPointsTests : IDisposable
         car.Teleport(new Vector3(0, 1, 0), Quaternion.Identity);
         car.Velocity = new Vector3(0, 0, 8);
         f.Frames(40);
+    }
+
+    [Fact]
+    public void AHitThatBringsTheDriveTo100Points_EarnsTheTargetTrophy()
+    {
+        var f = Build("bottle", false);
+        points.score = 79;
+        Launch(f);
+        Assert.Equal(0, f.Store.GetInt(ProgressKeys.Trophy("TargetPractice")));
+        f = Build("pipe", false);
+        points.score = 80;
+        Launch(f);
+        Assert.Equal(1, f.Store.GetInt(ProgressKeys.Trophy("TargetPractice")));
     }
 
     [Theory]

@@ -1,7 +1,9 @@
 using StuntYard.Game.Menus;
 using StuntYard.Game.State;
+using StuntYard.Platform.App;
 using StuntYard.Platform.Audio;
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Render;
 using StuntYard.Platform.Ui;
 
 namespace StuntYard.Game.Tests.Menus;
@@ -35,8 +37,12 @@ public sealed class FinalGameOverTests : IDisposable
             levelCompleteClip = clips.LevelComplete,
             CrashClip = clips.Crash,
             next = scene.CreateObject("Next"),
+            newBest = MenuFixture.Off(scene, "NewBest"),
+            bestTxt = LabelObject(scene, "Best"),
             crashLine = scene.CreateObject("CrashLine").AddComponent(new Label { Text = "authored" }),
         };
+        var stars = scene.CreateObject("RunStars");
+        results.runStars = stars.AddComponent(new StarRow { stars = [.. Enumerable.Range(1, 3).Select(i => stars.CreateChild($"Star{i}").AddComponent<Label>())], lit = Color.White, dim = Color.Black });
         obj.AddComponent(results);
     }
 
@@ -244,5 +250,55 @@ public sealed class FinalGameOverTests : IDisposable
         Assert.False(results.dialog.ActiveSelf);
         Assert.Equal(1, fixture.Store.GetInt(ProgressKeys.RateUs));
         Assert.Equal([GameLinks.StorePage], fixture.OpenedAddresses);
+    }
+
+    private int LitStars() => results.runStars!.Object.ActiveSelf ? results.runStars.stars.Count(l => l.Color == Color.White) : 0;
+
+    [Fact]
+    public void AFinish_ShowsItsStars_AndIsKeptAsTheLevelsBest_WhileASlowerOneLeavesTheBest()
+    {
+        BestRuns.WriteRun(fixture.Store, 24.6f, 2);
+        Run(level: 3, unlocked: 5, total: 0, earning: 750, time: 20, ProgressKeys.Outcomes.LevelComplete);
+
+        Assert.Equal(2, LitStars());
+        Assert.True(results.newBest!.ActiveSelf);
+        Assert.Equal("Took 24.6 s", Text(results.bestTxt!));
+        Assert.Equal((24.6f, 2), (fixture.Store.GetFloat("BestTime3"), fixture.Store.GetInt("Stars3")));
+
+        BestRuns.WriteRun(fixture.Store, 40f, 1);
+        ProgressRules.WriteOutcome(fixture.Store, 750, 5, ProgressKeys.Outcomes.LevelComplete);
+        fixture.Reenter();
+        results = fixture.Scene.FindObjectOfType<FinalGameOver>()!;
+
+        Assert.Equal(1, LitStars());
+        Assert.False(results.newBest!.ActiveSelf);
+        Assert.Equal("Took 40.0 s · Best 24.6 s", Text(results.bestTxt!));
+        Assert.Equal((24.6f, 2), (fixture.Store.GetFloat("BestTime3"), fixture.Store.GetInt("Stars3")));
+    }
+
+    [Theory]
+    [InlineData(ProgressKeys.Outcomes.TimeUp)] // a late time up overtook the finish
+    [InlineData(ProgressKeys.Outcomes.LevelSkipped)]
+    public void AFinishNotShownAsOne_IsNeverKept_NotEvenByALaterCompletion(string outcome)
+    {
+        BestRuns.WriteRun(fixture.Store, 24.6f, 2);
+        Run(level: 3, unlocked: 5, total: 0, earning: 0, time: 0, outcome);
+        ProgressRules.WriteOutcome(fixture.Store, 150, 0, ProgressKeys.Outcomes.LevelComplete);
+        fixture.Reenter();
+        results = fixture.Scene.FindObjectOfType<FinalGameOver>()!;
+
+        Assert.False(fixture.Store.HasKey("BestTime3"));
+        Assert.Equal(0, LitStars());
+        Assert.False(results.newBest!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Entry_AwardsTheTrophiesTheStoreNowEarns()
+    {
+        BestRuns.WriteRun(fixture.Store, 24.6f, 3);
+        Run(level: 3, unlocked: 5, total: 900, earning: 750, time: 20, ProgressKeys.Outcomes.LevelComplete);
+
+        Assert.Equal([1, 1, 1], new[] { "TrophyFirstFinish", "TrophyStarDriver", "TrophyPiggyBank" }.Select(fixture.Store.GetInt));
+        Assert.Equal("★ New trophies: First Finish, Star Driver, Piggy Bank", fixture.Engine.Toast().Current);
     }
 }

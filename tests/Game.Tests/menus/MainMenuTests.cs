@@ -123,23 +123,39 @@ public sealed class MainMenuTests : IDisposable
     }
 
     [Fact]
-    public void PageButtons_OpenTheMakersPages_SocialViewsOpenWithoutAClick()
+    public void PageButtons_OpenTheMakersPages()
     {
         fixture.Enter();
         menu.MoreAppsButton();
         GrownUp.Answers(fixture.Engine);
         menu.Fb();
         GrownUp.Answers(fixture.Engine);
-        menu.ShowAchievement();
-        Assert.Equal(SocialView.Achievements, fixture.Engine.Social().Showing);
-        menu.ShowLeaderBoard();
 
         Assert.Equal([GameLinks.MoreGames, GameLinks.SocialPage], fixture.OpenedAddresses);
         Assert.All(fixture.OpenedAddresses, a => Assert.True(AppService.TryParseAllowed(a, out _), a));
         Assert.True(AppService.TryParseAllowed(GameLinks.StorePage, out _));
-        Assert.Equal(SocialView.Leaderboard, fixture.Engine.Social().Showing);
-        Assert.Equal(1, fixture.Log.Count("Achievements"));
         Assert.Equal(2, fixture.PlayedCount(menu.click));
+    }
+
+    [Theory]
+    [InlineData(true, SceneNames.Trophies)]
+    [InlineData(false, SceneNames.TopDrivers)]
+    public void TrophiesAndTopDrivers_OpenTheirOwnPagesBehindTheLoadingPanel(bool trophies, string page)
+    {
+        fixture.Enter();
+        if (trophies)
+        {
+            menu.ShowAchievement();
+        }
+        else
+        {
+            menu.ShowLeaderBoard();
+        }
+        Assert.True(menu.Loading.ActiveSelf);
+        Assert.Equal(trophies ? 1 : 0, fixture.Log.Count("Achievements"));
+        Assert.Equal(1, fixture.PlayedCount(menu.click));
+        Assert.True(fixture.Host.RunUntil(() => fixture.ActiveScene == page, 2f));
+        Assert.Equal(SocialView.None, fixture.Engine.Social().Showing);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ internal sealed class MenuFixture : IDisposable
     {
         GameStatics.Reset();
         var catalogue = new SceneCatalogue().Add(UnderTest, build);
-        foreach (var name in new[] { SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GamePlay, SceneNames.GameOver, SceneNames.FreeMode })
+        foreach (var name in new[] { SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GamePlay, SceneNames.GameOver, SceneNames.FreeMode, SceneNames.Trophies, SceneNames.TopDrivers })
         {
             catalogue.Add(name, _ => { });
         }

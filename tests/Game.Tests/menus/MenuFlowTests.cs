@@ -28,14 +28,14 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
-    public void MainMenu_PageButtonsOpenTheGamesPages_AndThePromptClosesWithoutRating()
+    public void MainMenu_PageButtonsOpenTheGamesPages_TheProgressPagesLeadBack_AndThePromptClosesWithoutRating()
     {
         Assert.Null(game.Play("main-menu-pages.txt"));
 
         Assert.Equal([GameLinks.StorePage, GameLinks.MoreGames, GameLinks.SocialPage], ((RecordingUrlOpener)game.Engine.App().Opener).Opened.Select(u => u.OriginalString));
         Assert.All(new[] { GameLinks.StorePage, GameLinks.MoreGames, GameLinks.SocialPage }, a => Assert.StartsWith("https://", a));
         Assert.Equal(1, game.Engine.Store.GetInt(ProgressKeys.AlreadyRated));
-        Assert.Equal(SocialView.Achievements, game.Engine.Social().Showing);
+        Assert.Equal(SocialView.None, game.Engine.Social().Showing);
     }
 
     [Fact]

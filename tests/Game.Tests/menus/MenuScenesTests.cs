@@ -174,7 +174,7 @@ public sealed class MenuScenesTests
         Assert.True(Earned(levels - 1) <= price, $"{levels - 1} levels already bring {Earned(levels - 1)}");
     }
 
-    public static TheoryData<string> MenuScenes => [SceneNames.Splash, SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GameOver];
+    public static TheoryData<string> MenuScenes => [SceneNames.Splash, SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GameOver, SceneNames.Trophies, SceneNames.TopDrivers];
 
     [Theory]
     [MemberData(nameof(MenuScenes))]
@@ -199,6 +199,8 @@ public sealed class MenuScenesTests
     [InlineData(SceneNames.LevelSelection, 1, "Level1")]
     [InlineData(SceneNames.GameOver, 14, "Next")]
     [InlineData(SceneNames.GameOver, 15, "Restart")]
+    [InlineData(SceneNames.Trophies, 1, "Back")]
+    [InlineData(SceneNames.TopDrivers, 1, "Back")]
     public void Entry_PutsTheKeyboardFocusOnTheWayForward(string name, int level, string focused)
     {
         var definition = GameCatalogue.Create().BuildList.Single(s => s.Name == name);
@@ -229,7 +231,7 @@ public sealed class MenuScenesTests
     public static TheoryData<string, int, int> ScenesAndWindows()
     {
         var data = new TheoryData<string, int, int>();
-        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GameOver })
+        foreach (var scene in new[] { SceneNames.MainMenu, SceneNames.VehicleSelection, SceneNames.LevelSelection, SceneNames.GameOver, SceneNames.Trophies, SceneNames.TopDrivers })
         {
             foreach (var (w, h) in new[] { (1280, 720), (1920, 720), (800, 600) })
             {
@@ -247,6 +249,8 @@ public sealed class MenuScenesTests
         using var fixture = new MenuFixture(definition.Build);
         fixture.Store.SetInt(ProgressKeys.Level, 4);
         fixture.Store.SetString(ProgressKeys.GameOver, ProgressKeys.Outcomes.LevelComplete);
+        // A first finish, so the results show their stars and the "New best!" badge too.
+        BestRuns.WriteRun(fixture.Store, 31.5f, 2);
         fixture.Engine.Screen().SetSize(width, height);
         fixture.Enter();
         fixture.Frames(2);

@@ -110,16 +110,21 @@ public sealed class HudCameraScriptTests : IDisposable
     }
 
     [Fact]
-    public void Completion_PaysByTheUnlockedLevel_KeepsWholeSeconds_AndLeavesTheClockRunning()
+    public void Completion_PaysByTheUnlockedLevel_KeepsWholeSeconds_HandsOverTimeTakenAndStars_AndLeavesTheClockRunning()
     {
         var (f, level) = PlayFixture.Level(levelNumber: 2);
         var hud = level.Controller;
         f.Store.SetInt(ProgressKeys.UnlockedLevel, 4);
         f.Store.Writes.Clear();
         hud.objectiveOkDialog();
+        f.Frames(30);
+        Assert.Equal(0.5f, hud.timeTaken, 3);
+        // 12.7 s left of the 50.8 s the run was given: a quarter, two stars on this level.
+        hud.levels[1].stars = new StarThresholds(TwoStars: 0.2f, ThreeStars: 0.3f);
+        hud.timeTaken = 38.1f;
         hud.mytime = 12.7f;
         hud.LevelComplete();
-        Assert.Equal(["Earning=600", "Time=12", "GameOver=LevelComplete"], f.Store.Writes);
+        Assert.Equal(["Earning=600", "Time=12", "GameOver=LevelComplete", "RunTime=38.1", "RunStars=2"], f.Store.Writes);
         Assert.False(hud.gameOver);
         f.Frame();
         Assert.True(hud.mytime < 12.7f);

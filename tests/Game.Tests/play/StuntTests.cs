@@ -104,6 +104,21 @@ public sealed class StuntTests : IDisposable
     }
 
     [Fact]
+    public void Landings_EarnTheBigJumpAndFlipTrophies_OnlyPastTheirMarks()
+    {
+        // 8 m: about 1.3 s in the air, no trick.
+        Drop(8f, new Vector3(0f, 0f, 10f));
+        Assert.NotNull(FlyAndLand(0f));
+        Assert.Equal((0, 0), (f.Store.GetInt("TrophyBigJump"), f.Store.GetInt("TrophyFlip")));
+
+        f.RunFor(1f);
+        // 12 m: about 1.6 s, turned right over.
+        Drop(12f, new Vector3(0f, 0f, 10f));
+        Assert.Equal(1, FlyAndLand(360f)!.Value.Flips);
+        Assert.Equal((1, 1), (f.Store.GetInt("TrophyBigJump"), f.Store.GetInt("TrophyFlip")));
+    }
+
+    [Fact]
     public void HardLanding_DentsTheCar_ASoftOneDoesNot()
     {
         var damage = car.GetComponent<MeshDamage>()!;

@@ -37,6 +37,8 @@ public sealed class GameInvariantsTests
     [InlineData("half speed", "the time scale is 0.5, neither 0 nor 1")]
     [InlineData("second service", "2 ad services are live, not exactly one")]
     [InlineData("no service", "0 ad services are live, not exactly one")]
+    [InlineData("four stars", "level 2's best is 30 s with 4 stars")]
+    [InlineData("stars without a time", "level 2's best is 0 s with 2 stars")]
     public void Each_broken_invariant_is_named(string breakage, string message)
     {
         using var game = Running();
@@ -51,6 +53,13 @@ public sealed class GameInvariantsTests
                 break;
             case "level 16":
                 engine.Store.SetInt(ProgressKeys.Level, 16);
+                break;
+            case "four stars":
+                engine.Store.SetFloat(ProgressKeys.BestTime(2), 30f);
+                engine.Store.SetInt(ProgressKeys.Stars(2), 4);
+                break;
+            case "stars without a time":
+                engine.Store.SetInt(ProgressKeys.Stars(2), 2);
                 break;
             case "half speed":
                 engine.Time.TimeScale = 0.5f;

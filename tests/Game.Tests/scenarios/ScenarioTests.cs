@@ -59,6 +59,16 @@ public sealed class ScenarioTests : IDisposable
     }
 
     [Fact]
+    public void A_first_finish_of_level_1_on_the_autopilot_is_kept_with_its_stars_and_earns_a_trophy()
+    {
+        Assert.Null(game.Play("first-finish-records.txt"));
+        var store = game.Engine.Store;
+        Assert.True(store.GetFloat("BestTime1") > 0f, $"BestTime1 is {store.GetFloat("BestTime1")}");
+        Assert.InRange(store.GetInt("Stars1"), 1, 3);
+        Assert.Contains(store.Entries(), e => e.Key.StartsWith("Trophy", StringComparison.Ordinal) && e.Value is 1);
+    }
+
+    [Fact]
     public void Settings_store_a_volume_turned_down_and_the_mixer_plays_at_it_at_once()
     {
         Assert.Null(game.Play("settings.txt"));

@@ -76,6 +76,7 @@ internal static class PlayCars
             car.AddComponent(new FailShow { splash = splash, smoke = smoke });
             car.AddComponent(new StuntJudge { message = rig.Cheer });
             car.AddComponent<LandingDent>();
+            car.AddComponent<LandingTrophies>();
             list[i] = car;
         }
         TargetScoring.Equip(scene, list);
