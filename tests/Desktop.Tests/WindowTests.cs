@@ -65,4 +65,43 @@ public class WindowTests
         Assert.True(WindowFixture.CountNear(shot, rect, (26, 77, 204)) > 10000, "button colour missing");
         Assert.True(WindowFixture.CountNear(shot, rect, (255, 255, 255), 60) > 400, "label not drawn");
     }
+
+    /// <summary>The window places each glyph by the same advances the headless layout measures with, so text ends where it was measured to.</summary>
+    [SkippableFact]
+    public void Window_DrawsText_ToTheWidthTheFontMetricsMeasure()
+    {
+        Skip.IfNot(WindowFixture.HasDisplay, "no display");
+        const string text = "WWW Stunt iii 1234";
+        var engine = WindowFixture.CreateEngine(scene =>
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            var panel = canvas.CreateChild("Panel");
+            panel.AddComponent<UiRect>().Place(new Vector2(0, 0), new Vector2(100, 300), new Vector2(1000, 90));
+            panel.AddComponent(new Image { Color = new Color(0.05f, 0.05f, 0.1f) });
+            var label = panel.CreateChild("Text");
+            label.AddComponent<UiRect>().Stretch();
+            label.AddComponent(new Label { Text = text, FontSize = 56, Color = Color.White, Alignment = TextAlign.MiddleLeft });
+        });
+        var shot = Path.Combine(Shots, "text-width.png");
+        Directory.CreateDirectory(Shots);
+        File.Delete(shot);
+        UiDrawCommand drawn = default;
+        WindowFixture.Run(engine, frame =>
+        {
+            if (frame == 5)
+            {
+                drawn = engine.Ui().DrawList.Commands.Single(c => c.Kind == UiDrawKind.Text);
+                engine.Services.Get<ScreenCapture>().Save(shot);
+            }
+            return frame < 6;
+        });
+
+        Assert.Equal(text, drawn.Text);
+        var right = MathF.Round(drawn.Rect.X) + FontMetrics.Default.Width(text, drawn.FontPixels);
+        var rows = (drawn.Rect.Y, drawn.Rect.Height);
+        // The last figure's ink ends just inside its advance, and nothing is drawn past it.
+        Assert.True(WindowFixture.CountNear(shot, new Rect(right - 16, rows.Y, 14, rows.Height), (255, 255, 255), 80) > 40, "the text ends short of its measured width");
+        Assert.Equal(0, WindowFixture.CountNear(shot, new Rect(right + 3, rows.Y, 200, rows.Height), (255, 255, 255), 80));
+    }
 }

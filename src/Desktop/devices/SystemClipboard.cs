@@ -1,18 +1,22 @@
+using Raylib_cs;
 using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Desktop;
 
-/// <summary>The desktop's clipboard; a machine without one gets a log line instead of a failure.</summary>
+/// <summary>
+/// The desktop's clipboard, through the window library's own (the window must be open); it
+/// needs no helper program, so copying works wherever the window does. A failure is a log line.
+/// </summary>
 internal sealed class SystemClipboard(DiagnosticLog log) : IClipboard
 {
     public void SetText(string text)
     {
         try
         {
-            TextCopy.ClipboardService.SetText(text);
+            Raylib.SetClipboardText(text);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or InvalidOperationException)
         {
             log.Info($"Clipboard unavailable: {e.Message}");
         }

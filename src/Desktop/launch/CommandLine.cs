@@ -32,6 +32,7 @@ public static class CommandLine
           --level N             the level to run, with --bench or --render-bench
           --render-bench        in the window, show every scene a few seconds; one JSON line per scene (load, frame rate)
           --ad-test             open the developers' ad test panel in place of the splash
+          --version             print the game's version and exit
           --help                show this text
 
         """;
@@ -104,7 +105,7 @@ public static class CommandLine
                 case "--level":
                     options = options with { Level = Int(flag, Value("a level number"), 1) };
                     break;
-                case "--headless" or "--print-store" or "--fullscreen" or "--autopilot" or "--bench" or "--render-bench" or "--ad-test" or "--help":
+                case "--headless" or "--print-store" or "--fullscreen" or "--autopilot" or "--bench" or "--render-bench" or "--ad-test" or "--version" or "--help":
                     if (inline is not null)
                     {
                         throw new CommandLineException($"{flag} takes no value");
@@ -131,6 +132,7 @@ public static class CommandLine
         "--bench" => options with { Bench = true },
         "--render-bench" => options with { RenderBench = true },
         "--ad-test" => options with { AdTest = true },
+        "--version" => options with { Version = true },
         _ => options with { Help = true },
     };
 

@@ -50,6 +50,9 @@ public sealed record CommandLineOptions
 
     public bool Help { get; init; }
 
+    /// <summary>Print the version and exit.</summary>
+    public bool Version { get; init; }
+
     /// <summary>The developers' ad test panel opens in place of the splash.</summary>
     public bool AdTest { get; init; }
 }

@@ -188,9 +188,14 @@ public static class GameLauncher
             Width = options.Window?.Width ?? WindowOptions.DefaultWidth,
             Height = options.Window?.Height ?? WindowOptions.DefaultHeight,
             Fullscreen = options.Fullscreen,
+            // Benchmarks and scripts keep the size they were written for.
+            SizeFromMonitor = options.Window is null && !options.RenderBench && runner is null,
         };
         Func<bool>? hook = options.RenderBench ? new SceneTour(engine, Console.Out, options.Level).BeforeFrame
             : runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running;
+#if PRECOMPILED_BUILD
+        return WindowHost.Run(engine, window, hook);
+#else
         var warming = false;
         return WindowHost.Run(engine, window, () =>
         {
@@ -202,6 +207,7 @@ public static class GameLauncher
             }
             return hook?.Invoke() ?? true;
         });
+#endif
     }
 
     /// <summary>The game with its build list and the ad networks behaving as asked.</summary>

@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        ParentConsole.Attach();
         CommandLineOptions options;
         try
         {
@@ -18,6 +19,11 @@ public static class Program
         if (options.Help)
         {
             Console.Out.Write(CommandLine.Usage);
+            return GameLauncher.ExitOk;
+        }
+        if (options.Version)
+        {
+            Console.Out.WriteLine($"StuntYard {GameVersion.Text}");
             return GameLauncher.ExitOk;
         }
         return GameLauncher.Run(options, Console.Out, Console.Error);

@@ -38,6 +38,21 @@ public sealed class WindowHost
     internal static int Run(Engine engine, WindowOptions options, Func<bool>? beforeFrame, Action<Renderer>? opened) =>
         new WindowHost(engine, options).Loop(beforeFrame, opened);
 
+    /// <summary>A first window of about three quarters of the monitor at 16:9, centred, so a 4K screen does not get a postage stamp.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if (mw <= 0 || mh <= 0)
+        {
+            return;
+        }
+        var (w, h) = WindowOptions.SizeForMonitor(mw, mh);
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + ((mw - w) / 2), (int)origin.Y + ((mh - h) / 2));
+    }
+
     /// <summary>A window asked larger than its monitor is made to fit it: it could not be seen whole anyway.</summary>
     private static void ClampToMonitor()
     {
@@ -55,8 +70,13 @@ public sealed class WindowHost
         {
             throw new WindowUnavailableException();
         }
+        // The font's glyphs are drawn while the window opens (for the size asked; a window sized
+        // from the monitor starts over when that needs another size).
+        var fontSize = FontAtlas.SizeFor(options.Width, options.Height);
+        var font = FontAtlas.Prepare(fontSize);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Hidden until it has its icon and its size, so the player never sees it jump.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -65,7 +85,21 @@ public sealed class WindowHost
         }
         try
         {
-            ClampToMonitor();
+            WindowIcon.Set();
+            if (!options.SizeFromMonitor)
+            {
+                ClampToMonitor();
+            }
+            else
+            {
+                FitToMonitor();
+                if (FontAtlas.SizeFor(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) is var fitted && fitted != fontSize)
+                {
+                    font.ContinueWith(stale => stale.Result.Discard(), TaskScheduler.Default);
+                    font = FontAtlas.Prepare(fitted);
+                }
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(WindowOptions.MinimumWidth, WindowOptions.MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             // Raylib's own cap waits a fixed time after each frame; the pacer keeps a schedule.
@@ -78,7 +112,7 @@ public sealed class WindowHost
             engine.Screen().Window = windowMode;
             windowMode.FullScreen = options.Fullscreen || asked;
             input.Clicks = X11ClickWatcher.TryOpen();
-            renderer = new Renderer(engine);
+            renderer = new Renderer(engine, font);
             engine.Services.Set(new ScreenCapture());
             engine.App().Opener = new SystemUrlOpener(engine.App());
             engine.Share().Clipboard = new SystemClipboard(engine.Log);

@@ -22,10 +22,21 @@ public sealed record WindowOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>Size the window from the monitor it opens on (a player's plain start) instead of <see cref="Width"/> by <see cref="Height"/>.</summary>
+    public bool SizeFromMonitor { get; init; }
+
     public string Title { get; init; } = "StuntYard";
 
     /// <summary>Frames per second the loop is held to (Xvfb has no vertical blank to wait for).</summary>
     public int TargetFps { get; init; } = 60;
+
+    /// <summary>About 75 % of the monitor at 16:9 (whichever of its sides is shorter decides), never below the minimum window.</summary>
+    public static (int Width, int Height) SizeForMonitor(int monitorWidth, int monitorHeight)
+    {
+        var width = Math.Min(monitorWidth * 0.75f, monitorHeight * 0.75f * 16f / 9f);
+        var w = Math.Max(MinimumWidth, (int)MathF.Round(width / 16f) * 16);
+        return (w, Math.Max(MinimumHeight, w * 9 / 16));
+    }
 
     /// <summary>Reads "WxH" (as given to --window), such as "1920x1080"; false for anything else or a size below the minimum.</summary>
     public static bool TryParseSize(string? text, out int width, out int height)

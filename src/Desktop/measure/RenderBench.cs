@@ -86,7 +86,7 @@ public static class RenderBench
     }
 
     /// <summary>Circles the field slowly, looking at its middle.</summary>
-    private sealed class BenchOrbit : Component
+    internal sealed class BenchOrbit : Component
     {
         protected override void Update()
         {

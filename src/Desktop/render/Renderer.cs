@@ -24,14 +24,16 @@ internal sealed class Renderer : IDisposable
     private readonly Engine engine;
     private readonly LitShader shader = new();
     private readonly MeshBatcher batcher = new();
-    private readonly UiPainter painter = new();
+    private readonly UiPainter painter;
     private readonly Mesh ground;
     private readonly WorldTarget target = new();
     private bool drawn;
 
-    public Renderer(Engine engine)
+    /// <param name="font">The font atlas begun on a worker before the window opened, if any.</param>
+    public Renderer(Engine engine, Task<FontAtlas>? font = null)
     {
         this.engine = engine;
+        painter = new UiPainter(font);
         var quad = new GpuMeshBuilder.Batch();
         quad.Add(new MeshGeometry(
             [new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f)],

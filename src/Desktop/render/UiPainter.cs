@@ -5,24 +5,12 @@ using StuntYard.Platform.Ui;
 namespace StuntYard.Desktop;
 
 /// <summary>
-/// Paints interface draw lists: rounded boxes, outlines and text in a clear sans-serif face
-/// (the system's DejaVu Sans Bold where it is installed, Raylib's own font otherwise).
+/// Paints interface draw lists: rounded boxes, outlines and text in the game's own font
+/// (DejaVu Sans Bold, built into the engine). Each glyph is placed by the engine's font
+/// metrics, so text sits where the headless layout measured it.
 /// </summary>
 internal sealed class UiPainter : IDisposable
 {
-    private const int FontBaseSize = 64;
-    private const float LineSpacing = 1.12f;
-
-    private static readonly string[] FontPaths =
-    [
-        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
-        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
-        "/usr/local/share/fonts/DejaVuSans-Bold.ttf",
-        "C:/Windows/Fonts/segoeuib.ttf",
-        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
-    ];
-
     // Boxes are plain colour; raylib's default shader would still fetch a texel for every
     // pixel, a large share of what a software rasteriser spends on a big panel.
     private const string SolidVertex = """
@@ -49,39 +37,50 @@ internal sealed class UiPainter : IDisposable
     private readonly Shader solid = Raylib.LoadShaderFromMemory(SolidVertex, SolidFragment);
     private bool solidOn;
     private bool blendOff;
-    private readonly Font font;
-    private readonly bool ownFont;
+    private readonly FontMetrics metrics = FontMetrics.Default;
     private readonly Stack<Platform.Ui.Rect> clips = new();
+    private Task<FontAtlas>? next;
+    private Font font;
+    private int atlasSize;
 
-    public UiPainter()
+    /// <param name="prepared">The font atlas begun on a worker for the window's size, if any.</param>
+    public UiPainter(Task<FontAtlas>? prepared = null)
     {
-        var path = FontPaths.FirstOrDefault(File.Exists);
-        if (path is not null)
-        {
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).Concat([0x2713, 0x2717, 0x2190, 0x2192, 0x2191, 0x2193, 0x25B6, 0x2605, 0x2022, 0x2026, 0x2699]).ToArray();
-            font = Raylib.LoadFontEx(path, FontBaseSize, codepoints, codepoints.Length);
-            ownFont = font.Texture.Id != 0;
-        }
-        if (!ownFont)
-        {
-            font = Raylib.GetFontDefault();
-        }
-        else
-        {
-            var texture = font.Texture;
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            font.Texture = texture;
-        }
+        next = prepared;
+        FitAtlas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     public Font Font => font;
+
+    /// <summary>Keeps the atlas at the size the window needs; a resize to another step draws it anew.</summary>
+    private void FitAtlas(int width, int height)
+    {
+        var size = FontAtlas.SizeFor(width, height);
+        if (size == atlasSize)
+        {
+            return;
+        }
+        var prepared = next?.Result;
+        next = null;
+        if (prepared is null || prepared.Size != size)
+        {
+            prepared?.Discard();
+            prepared = FontAtlas.Prepare(size).Result;
+        }
+        if (atlasSize != 0)
+        {
+            Raylib.UnloadFont(font);
+        }
+        atlasSize = size;
+        font = prepared.Upload();
+    }
 
     /// <summary>The plain-colour shader the boxes use, for other untextured fills.</summary>
     public Shader SolidShader => solid;
 
     public void Paint(UiDrawList list)
     {
+        FitAtlas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         foreach (var c in list.Commands)
         {
             switch (c.Kind)
@@ -205,20 +204,6 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
-    /// <summary>Size of <paramref name="text"/> at <paramref name="size"/> pixels, lines split at \n.</summary>
-    public Vector2 Measure(string text, float size)
-    {
-        var w = 0f;
-        var lines = text.Split('\n');
-        foreach (var line in lines)
-        {
-            w = Math.Max(w, Raylib.MeasureTextEx(font, line, size, Spacing(size)).X);
-        }
-        return new Vector2(w, lines.Length * size * LineSpacing);
-    }
-
-    private static float Spacing(float size) => size / 24f;
-
     private void Text(in UiDrawCommand c)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontPixels <= 0)
@@ -226,9 +211,8 @@ internal sealed class UiPainter : IDisposable
             return;
         }
         var size = c.FontPixels;
-        var lines = c.Text.Split('\n');
-        var lineHeight = size * LineSpacing;
-        var total = lines.Length * lineHeight;
+        var lineHeight = FontMetrics.LineHeight(size);
+        var total = LineCount(c.Text) * lineHeight;
         var r = c.Rect;
         var vertical = (int)c.Align / 3;
         var horizontal = (int)c.Align % 3;
@@ -239,9 +223,12 @@ internal sealed class UiPainter : IDisposable
             _ => r.Bottom - total,
         };
         y += (lineHeight - size) / 2f;
-        foreach (var line in lines)
+        var text = c.Text.AsSpan();
+        foreach (var range in text.Split('\n'))
         {
-            var w = Raylib.MeasureTextEx(font, line, size, Spacing(size)).X;
+            // Centred text is centred on its letters: the spaces some labels pad with do not push it aside.
+            var line = horizontal == 1 ? text[range].Trim(' ') : text[range];
+            var w = metrics.Width(line, size);
             var x = horizontal switch
             {
                 0 => r.X,
@@ -255,20 +242,44 @@ internal sealed class UiPainter : IDisposable
                 var oc = c.OutlineColor.ToRaylib();
                 foreach (var d in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
                 {
-                    Raylib.DrawTextEx(font, line, pos + d, size, Spacing(size), oc);
+                    Glyphs(line, pos + d, size, oc);
                 }
             }
-            Raylib.DrawTextEx(font, line, pos, size, Spacing(size), c.Color.ToRaylib());
+            Glyphs(line, pos, size, c.Color.ToRaylib());
             y += lineHeight;
         }
+    }
+
+    /// <summary>Draws a line glyph by glyph at the engine's advances.</summary>
+    private void Glyphs(ReadOnlySpan<char> line, Vector2 pen, float size, Raylib_cs.Color color)
+    {
+        var spacing = FontMetrics.Spacing(size);
+        foreach (var rune in line.EnumerateRunes())
+        {
+            if (rune.Value != ' ')
+            {
+                Raylib.DrawTextCodepoint(font, rune.Value, pen, size, color);
+            }
+            pen.X += metrics.Advance(rune.Value, size) + spacing;
+        }
+    }
+
+    private static int LineCount(string text)
+    {
+        var n = 1;
+        foreach (var ch in text)
+        {
+            if (ch == '\n')
+            {
+                n++;
+            }
+        }
+        return n;
     }
 
     public void Dispose()
     {
         Raylib.UnloadShader(solid);
-        if (ownFont)
-        {
-            Raylib.UnloadFont(font);
-        }
+        Raylib.UnloadFont(font);
     }
 }

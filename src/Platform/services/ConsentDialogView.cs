@@ -20,10 +20,10 @@ internal sealed class ConsentDialogView(ServiceOverlays overlays)
         var consent = dialog as ConsentDialog;
         var width = consent is null ? Width : WideWidth;
         var inner = width - (2 * Pad);
-        var title = TextWrap.Lines(dialog.Title, inner, 30f);
-        var message = TextWrap.Lines(dialog.Message, inner, 20f);
+        var title = TextFit.Lines(FontMetrics.Default, dialog.Title, 30f, inner);
+        var message = TextFit.Lines(FontMetrics.Default, dialog.Message, 20f, inner);
         var sections = consent?.Sections.Take(ServiceOverlays.MaxConsentSections).ToList() ?? [];
-        var descriptions = sections.Select(s => TextWrap.Lines(s.Description, inner - 32f, 18f)).ToList();
+        var descriptions = sections.Select(s => TextFit.Lines(FontMetrics.Default, s.Description, 18f, inner - 32f)).ToList();
         var links = dialog.Links.Take(ServiceOverlays.MaxConsentLinks).ToList();
         var perRow = consent is null ? 2 : 3;
         var linkRows = (links.Count + perRow - 1) / perRow;

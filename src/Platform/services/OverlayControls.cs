@@ -33,7 +33,7 @@ internal static class OverlayControls
         var label = button.ClickLabel;
         var top = new Rect(rect.X, rect.Y + (6f * scale), rect.Width, rect.Height * 0.55f);
         gui.DrawList.Text(top, label, 19f * scale, LinkInk);
-        var underline = Math.Min(rect.Width - (16f * scale), TextWrap.Width(label, 19f * scale) * 0.92f);
+        var underline = Math.Min(rect.Width - (16f * scale), FontMetrics.Default.Width(label, 19f * scale) * 0.92f);
         gui.DrawList.Box(new Rect(rect.Center.X - (underline / 2f), top.Bottom - (5f * scale), underline, 2f * scale), LinkInk);
         var host = Uri.TryCreate(url, UriKind.Absolute, out var uri) ? uri.Host : url;
         gui.DrawList.Text(new Rect(rect.X, top.Bottom, rect.Width, rect.Bottom - top.Bottom - (4f * scale)), host, 14f * scale, Ink.WithAlpha(0.7f));

@@ -22,4 +22,18 @@ public sealed class Label : Graphic
     public float OutlineWidth { get; set; }
 
     public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.8f);
+
+    private (string Text, float Px, float Width, float Height) fitFor = ("", 0f, 0f, 0f);
+    private (string Text, float Px) fitted = ("", 0f);
+
+    /// <summary>The text as drawn in a rectangle of that size: wrapped and shrunk to fit, kept until the text or the rectangle changes.</summary>
+    internal (string Text, float Px) Fitted(float px, float width, float height)
+    {
+        if (fitFor.Px != px || fitFor.Width != width || fitFor.Height != height || !string.Equals(fitFor.Text, Text, StringComparison.Ordinal))
+        {
+            fitFor = (Text, px, width, height);
+            fitted = TextFit.Fit(FontMetrics.Default, Text, px, width, height, Math.Min(px, UiSystem.MinimumFontPixels));
+        }
+        return fitted;
+    }
 }

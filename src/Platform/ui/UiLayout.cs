@@ -230,7 +230,8 @@ internal sealed class UiLayout
             return;
         }
         px = Math.Max(px, Math.Min(UiSystem.MinimumFontPixels, label.FontSize));
-        draw.Text(r, label.Text, px, label.Color * Tint(label), label.Alignment, label.OutlineWidth * scale, label.OutlineColor);
+        var (text, size) = label.Fitted(px, r.Width, r.Height);
+        draw.Text(r, text, size, label.Color * Tint(label), label.Alignment, label.OutlineWidth * scale, label.OutlineColor);
     }
 
     private void DrawSlider(Slider slider, Rect r)

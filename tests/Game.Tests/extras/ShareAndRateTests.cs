@@ -7,7 +7,7 @@ namespace StuntYard.Game.Tests.Extras;
 public class ShareAndRateTests
 {
     /// <summary>Presses the share button in its update and notes whether the chooser was open by the frame's late update.</summary>
-    private sealed class Presser : Component
+    internal sealed class Presser : Component
     {
         public ShareAndRate buttons = null!;
         public bool pressed;

@@ -145,7 +145,7 @@ public sealed class SmoothFollowTests : IDisposable
         Assert.Same(marks[1].Transform, trailer.target);
     }
 
-    private sealed class MoveOnUpdate : Component
+    internal sealed class MoveOnUpdate : Component
     {
         public Transform mark = null!;
 

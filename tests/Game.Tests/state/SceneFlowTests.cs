@@ -6,7 +6,7 @@ namespace StuntYard.Game.Tests.State;
 
 public class SceneFlowTests
 {
-    private sealed class Caller : Component
+    internal sealed class Caller : Component
     {
     }
 

@@ -147,7 +147,7 @@ public sealed class MonkeyRunTests
         return run.Summary();
     }
 
-    private sealed class StartedFlag : Component
+    internal sealed class StartedFlag : Component
     {
         public bool HasStarted { get; private set; }
 

@@ -42,7 +42,7 @@ public class FrameLoopTests
     }
 
     /// <summary>Loads another scene from the step it is told to, once.</summary>
-    private sealed class LoadFrom : Component
+    internal sealed class LoadFrom : Component
     {
         public string Step = "";
         public List<string> Journal = [];
@@ -76,7 +76,7 @@ public class FrameLoopTests
         }
     }
 
-    private sealed class FixedProbe : Component
+    internal sealed class FixedProbe : Component
     {
         public List<float> FixedDeltas = [];
         public List<float> FrameDeltas = [];
@@ -86,7 +86,7 @@ public class FrameLoopTests
         protected internal override void Update() => FrameDeltas.Add(Scene.Engine.Time.FrameDelta);
     }
 
-    private sealed class Counter : Component
+    internal sealed class Counter : Component
     {
         public int Fixed;
         public int Updates;

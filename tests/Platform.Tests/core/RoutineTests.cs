@@ -6,7 +6,7 @@ namespace StuntYard.Platform.Tests.Core;
 
 public class RoutineTests
 {
-    private sealed class Host : Component
+    internal sealed class Host : Component
     {
     }
 
@@ -125,7 +125,7 @@ public class RoutineTests
         }
     }
 
-    private sealed class Updater : Component
+    internal sealed class Updater : Component
     {
         public Func<IEnumerator>? StartOnUpdate;
 

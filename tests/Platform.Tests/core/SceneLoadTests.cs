@@ -5,14 +5,14 @@ namespace StuntYard.Platform.Tests.Core;
 
 public class SceneLoadTests
 {
-    private sealed class LoadOnUpdate : Component
+    internal sealed class LoadOnUpdate : Component
     {
         public string Target = "";
 
         protected internal override void Update() => Scene.Engine.Scenes.Load(Target);
     }
 
-    private sealed class Counter : Component
+    internal sealed class Counter : Component
     {
         public int Updates;
         public int Lates;

@@ -1,11 +1,12 @@
 using System.Numerics;
 using StuntYard.Platform.Core;
+using StuntYard.Platform.Ui;
 
 namespace StuntYard.Platform.Tests.Core;
 
 public class TemplateTests
 {
-    private sealed class Pointer : Component
+    internal sealed class Pointer : Component
     {
         public SceneObject? Target;
         public Pointer? Peer;
@@ -15,6 +16,16 @@ public class TemplateTests
         public int Woken;
 
         protected internal override void Awake() => Woken++;
+    }
+
+    /// <summary>Fields of its own on top of its base class's, one of them behind an auto-property.</summary>
+    internal sealed class LidPointer : Component
+    {
+        public Pointer? Owner { get; set; }
+
+        public object? Anything;
+
+        public Component[] Parts = [];
     }
 
     [Fact]
@@ -51,7 +62,32 @@ public class TemplateTests
         Assert.Same(lid, p.Target);
     }
 
-    private sealed class Counter : Component
+    [Fact]
+    public void Copy_RemapsAutoPropertiesOpenFieldsAndInheritedFields_AcrossAssemblies()
+    {
+        var template = new SceneObject("strip");
+        var content = template.CreateChild("content");
+        var rect = content.AddComponent<UiRect>();
+        var scroll = template.AddComponent<ScrollView>();
+        scroll.Content = rect;
+        var owner = template.AddComponent<Pointer>();
+        var lid = content.AddComponent<LidPointer>();
+        lid.Owner = owner;
+        lid.Anything = content;
+        lid.Parts = [owner, rect];
+
+        var copy = new SceneFixture().Scene.Instantiate(template);
+
+        var copyContent = Assert.Single(copy.Children);
+        var copyLid = copyContent.GetComponent<LidPointer>()!;
+        Assert.Same(copyContent.GetComponent<UiRect>(), copy.GetComponent<ScrollView>()!.Content);
+        Assert.Same(copy.GetComponent<Pointer>(), copyLid.Owner);
+        Assert.Same(copyContent, copyLid.Anything);
+        Assert.Equal([copy.GetComponent<Pointer>()!, (Component)copyContent.GetComponent<UiRect>()!], copyLid.Parts);
+        Assert.Same(rect, scroll.Content);
+    }
+
+    internal sealed class Counter : Component
     {
         public int Clicks;
 
@@ -78,7 +114,7 @@ public class TemplateTests
         Assert.Equal(1, elsewhere.Clicks);
     }
 
-    private sealed class Holder : Component
+    internal sealed class Holder : Component
     {
         public EventList OnPress = new();
     }

@@ -77,7 +77,7 @@ public class ConsentKitTests
         then();
     }
 
-    private sealed class Waiter : Component
+    internal sealed class Waiter : Component
     {
     }
 }

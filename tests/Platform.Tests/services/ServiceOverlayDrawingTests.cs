@@ -154,7 +154,7 @@ public class ServiceOverlayDrawingTests
 
     private static List<string?> Texts(UiFixture ui) => ui.Engine.Gui().DrawList.Commands.Where(c => c.Kind == UiDrawKind.Text).Select(c => c.Text).ToList();
 
-    private sealed class GuiProbe : ImmediateGuiComponent
+    internal sealed class GuiProbe : ImmediateGuiComponent
     {
         public int Presses { get; private set; }
 

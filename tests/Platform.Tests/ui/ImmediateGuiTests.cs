@@ -5,7 +5,7 @@ namespace StuntYard.Platform.Tests.Ui;
 
 public class ImmediateGuiTests
 {
-    private sealed class Panel : ImmediateGuiComponent
+    internal sealed class Panel : ImmediateGuiComponent
     {
         public int FontSize { get; set; } = 44;
 

@@ -127,7 +127,7 @@ internal sealed class GrownUpGateOverlay : IGuiOverlay
         Backing(gui, f, left, top, width, height);
         const float x = left + 40f, w = 440f;
         gui.Label(f.Map(x, top + 30f, w, 50f), "Ask a grown-up", (int)f.Px(40), OverlayControls.Ink, TextAlign.MiddleLeft);
-        gui.Label(f.Map(x, top + 84f, w, 56f), string.Join('\n', TextWrap.Lines(gate.Reason, w, 21f)), (int)f.Px(21), OverlayControls.Ink.WithAlpha(0.8f), TextAlign.MiddleLeft);
+        gui.Label(f.Map(x, top + 84f, w, 56f), string.Join('\n', TextFit.Lines(FontMetrics.Default, gate.Reason, 21f, w)), (int)f.Px(21), OverlayControls.Ink.WithAlpha(0.8f), TextAlign.MiddleLeft);
         gui.Label(f.Map(x, top + 152f, w, 34f), "Grown-ups: type the answer to", (int)f.Px(22), OverlayControls.Ink, TextAlign.MiddleLeft);
         gui.Label(f.Map(x, top + 188f, w, 46f), gate.Question.Text, (int)f.Px(34), OverlayControls.LinkInk, TextAlign.MiddleLeft);
         var answer = f.Map(x, top + 252f, 220f, 76f);
@@ -157,7 +157,7 @@ internal sealed class GrownUpGateOverlay : IGuiOverlay
         Backing(gui, f, left, top, width, height);
         var inner = width - 80f;
         gui.Label(f.Map(left + 40f, top + 30f, inner, 50f), "Could not open the browser", (int)f.Px(34), OverlayControls.Ink, TextAlign.MiddleCenter);
-        var lines = TextWrap.Lines(GrownUpGate.BrowserFailedText, inner, 22f);
+        var lines = TextFit.Lines(FontMetrics.Default, GrownUpGate.BrowserFailedText, 22f, inner);
         gui.Label(f.Map(left + 40f, top + 92f, inner, lines.Count * 26f), string.Join('\n', lines), (int)f.Px(22), OverlayControls.Ink.WithAlpha(0.85f), TextAlign.MiddleCenter);
         var box = f.Map(left + 40f, top + 170f, inner, 64f);
         gui.DrawList.Box(box, OverlayControls.LinkPaper, f.Px(12), f.Px(2), OverlayControls.LinkInk.WithAlpha(0.45f));
