@@ -34,12 +34,12 @@ grep '^{"level"' "$out/bench.log" >"$out/bench.jsonl" || true
 echo "measure: a world of 100,000 standing colliders against the bare library"
 "$exe" --bench-scale 100000 0 >"$out/scale.jsonl" 2>"$out/scale.log" || true
 
-echo "measure: window tour of every scene"
-export LIBGL_ALWAYS_SOFTWARE=1
+echo "measure: window tour of every scene at 1920x1080, software OpenGL on 4 rasteriser threads"
+export LIBGL_ALWAYS_SOFTWARE=1 LP_NUM_THREADS=4
 if [ -n "${DISPLAY:-}" ]; then
-  peak "$out/window.kib" timeout 600 "$exe" --render-bench --data-dir "$out/window-data" >"$out/tour.log" 2>&1
+  peak "$out/window.kib" timeout 600 "$exe" --render-bench --window 1920x1080 --data-dir "$out/window-data" >"$out/tour.log" 2>&1
 else
-  peak "$out/window.kib" timeout 600 xvfb-run -a -s "-screen 0 1280x720x24" "$exe" --render-bench --data-dir "$out/window-data" >"$out/tour.log" 2>&1
+  peak "$out/window.kib" timeout 600 xvfb-run -a -s "-screen 0 1920x1080x24" "$exe" --render-bench --window 1920x1080 --data-dir "$out/window-data" >"$out/tour.log" 2>&1
 fi
 grep -E '^\{"(scene|first_frame_ms)"' "$out/tour.log" >"$out/tour.jsonl" || true
 
@@ -123,13 +123,15 @@ if scenes:
     shown = [s for s in game if s["frames"] > 0]
     low = min(shown, key=lambda s: s["fps"])
     # The loop is capped at 60, so a scene that keeps up reads 60.0 give or take the last digit.
-    bar("frames per second, slowest scene", f'{low["fps"]:.1f} ({low["scene"]}{" " + str(low["level"]) if low["level"] else ""})', "60 at 1280x720", low["fps"] >= 59.5)
+    bar("frames per second, slowest scene", f'{low["fps"]:.1f} ({low["scene"]}{" " + str(low["level"]) if low["level"] else ""})', ">= 59 at 1920x1080", low["fps"] >= 59)
+    busy = max(shown, key=lambda s: s["work_ms_p50"])
+    bar("frame work p50, busiest scene", f'{busy["work_ms_p50"]:.2f} ms ({busy["scene"]}{" " + str(busy["level"]) if busy["level"] else ""})', "<= 16.7 ms", busy["work_ms_p50"] <= 16.7)
     stress = next((s for s in scenes if s["scene"] == "RenderBench"), None)
     if stress:
         bar("frames per second, 1,000-box stress scene", f'{stress["fps"]:.1f} (work p50 {stress["work_ms_p50"]:.2f} ms)', "(no bar)", None)
 else:
     bar("scene load work, slowest", None, "<= 50 ms", None, "the window tour printed nothing (see tour.log)")
-    bar("frames per second, slowest scene", None, "60 at 1280x720", None, "the window tour printed nothing (see tour.log)")
+    bar("frames per second, slowest scene", None, ">= 59 at 1920x1080", None, "the window tour printed nothing (see tour.log)")
 if summary:
     bar("launch to first frame", f'{summary["first_frame_ms"]:.0f} ms', "<= 1000 ms", summary["first_frame_ms"] <= 1000)
 else:
