@@ -90,10 +90,10 @@ public partial class TrophyRulesTests
         };
     }
 
-    private static IKeyValueStore Fill(string spec, IKeyValueStore? into = null)
+    private static IKeyValueStore Fill(string values, IKeyValueStore? into = null)
     {
         var store = into ?? new MemoryKeyValueStore();
-        foreach (var entry in spec.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var entry in values.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             var m = Entry().Match(entry);
             var value = int.Parse(m.Groups["value"].Value, CultureInfo.InvariantCulture);
