@@ -66,6 +66,23 @@ public class WindowTests
         Assert.True(WindowFixture.CountNear(shot, rect, (255, 255, 255), 60) > 400, "label not drawn");
     }
 
+    /// <summary>The monitor the display names before the window opens is the one the window opens on, so a font drawn for it meanwhile fits.</summary>
+    [SkippableFact]
+    public void MonitorSize_ReadBeforeTheWindowOpens_IsTheWindowsMonitor()
+    {
+        Skip.IfNot(WindowFixture.HasDisplay, "no display");
+        var engine = WindowFixture.CreateEngine(_ => { });
+        (int, int) opened = default;
+        WindowFixture.Run(engine, _ =>
+        {
+            var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            opened = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+            return false;
+        });
+
+        Assert.Equal(opened, DisplayConnectionWatch.MonitorSize);
+    }
+
     /// <summary>The window draws glyphs as ink, placed by the same advances the headless layout measures with, so text ends where it was measured to.</summary>
     [SkippableFact]
     public void Window_DrawsText_AsInkOnItsBackground_ToTheWidthTheFontMetricsMeasure()

@@ -15,6 +15,7 @@ internal static class DisplayConnectionWatch
     private static IntPtr probe;
     private static readonly Lock Gate = new();
     private static Task<bool>? probing;
+    private static (int Width, int Height)? monitor;
 
     /// <summary>
     /// Starts asking whether a display can be reached, on a worker, so the answer (and the X
@@ -47,6 +48,9 @@ internal static class DisplayConnectionWatch
         }
     }
 
+    /// <summary>The primary monitor's size, as the probe found it; null where it could not tell. Valid once <see cref="CanConnect"/> answered.</summary>
+    public static (int Width, int Height)? MonitorSize => monitor;
+
     private static bool Probe()
     {
         if (!OperatingSystem.IsLinux())
@@ -60,6 +64,10 @@ internal static class DisplayConnectionWatch
             if (probe == IntPtr.Zero)
             {
                 probe = XOpenDisplay(IntPtr.Zero);
+                if (probe != IntPtr.Zero)
+                {
+                    monitor = X11PrimaryMonitor.Size(probe);
+                }
             }
             return probe != IntPtr.Zero;
         }

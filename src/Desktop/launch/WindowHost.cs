@@ -70,9 +70,13 @@ public sealed class WindowHost
         {
             throw new WindowUnavailableException();
         }
-        // The font's glyphs are drawn while the window opens (for the size asked; a window sized
-        // from the monitor starts over when that needs another size).
-        var fontSize = FontAtlas.SizeFor(options.Width, options.Height);
+        // The font's glyphs are drawn while the window opens, for the size it will have: the size
+        // asked, or the one its monitor gives it where the display told the monitor's size (when
+        // the window finds it needs another, the font starts over).
+        var (width, height) = options.SizeFromMonitor && DisplayConnectionWatch.MonitorSize is { } monitor
+            ? WindowOptions.SizeForMonitor(monitor.Width, monitor.Height)
+            : (options.Width, options.Height);
+        var fontSize = FontAtlas.SizeFor(width, height);
         var font = FontAtlas.Prepare(fontSize);
         // Neither the sound device nor the icon's picture needs the window: they are got ready
         // beside it while it opens.
