@@ -14,6 +14,12 @@ internal static unsafe class X11PrimaryMonitor
     {
         try
         {
+            // Asking a server older than the 1.5 calls would be an X error, and the X library's
+            // answer to an error nobody handles is to end the process.
+            if (XRRQueryVersion(display, out var major, out var minor) == 0 || (major, minor) is ( < 1, _) or (1, < 5))
+            {
+                return null;
+            }
             var monitors = XRRGetMonitors(display, XDefaultRootWindow(display), 1, out var count);
             if (monitors is null)
             {
@@ -66,6 +72,9 @@ internal static unsafe class X11PrimaryMonitor
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XDefaultRootWindow(IntPtr display);
+
+    [DllImport("libXrandr.so.2")]
+    private static extern int XRRQueryVersion(IntPtr display, out int major, out int minor);
 
     [DllImport("libXrandr.so.2")]
     private static extern XRRMonitorInfo* XRRGetMonitors(IntPtr display, IntPtr window, int getActive, out int count);
