@@ -66,9 +66,26 @@ public class WindowTests
         Assert.True(WindowFixture.CountNear(shot, rect, (255, 255, 255), 60) > 400, "label not drawn");
     }
 
-    /// <summary>The window places each glyph by the same advances the headless layout measures with, so text ends where it was measured to.</summary>
+    /// <summary>The monitor the display names before the window opens is the one the window opens on, so a font drawn for it meanwhile fits.</summary>
     [SkippableFact]
-    public void Window_DrawsText_ToTheWidthTheFontMetricsMeasure()
+    public void MonitorSize_ReadBeforeTheWindowOpens_IsTheWindowsMonitor()
+    {
+        Skip.IfNot(WindowFixture.HasDisplay, "no display");
+        var engine = WindowFixture.CreateEngine(_ => { });
+        (int, int) opened = default;
+        WindowFixture.Run(engine, _ =>
+        {
+            var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+            opened = (Raylib_cs.Raylib.GetMonitorWidth(monitor), Raylib_cs.Raylib.GetMonitorHeight(monitor));
+            return false;
+        });
+
+        Assert.Equal(opened, DisplayConnectionWatch.MonitorSize);
+    }
+
+    /// <summary>The window draws glyphs as ink, placed by the same advances the headless layout measures with, so text ends where it was measured to.</summary>
+    [SkippableFact]
+    public void Window_DrawsText_AsInkOnItsBackground_ToTheWidthTheFontMetricsMeasure()
     {
         Skip.IfNot(WindowFixture.HasDisplay, "no display");
         const string text = "WWW Stunt iii 1234";
@@ -103,5 +120,9 @@ public class WindowTests
         // The last figure's ink ends just inside its advance, and nothing is drawn past it.
         Assert.True(WindowFixture.CountNear(shot, new Rect(right - 16, rows.Y, 14, rows.Height), (255, 255, 255), 80) > 40, "the text ends short of its measured width");
         Assert.Equal(0, WindowFixture.CountNear(shot, new Rect(right + 3, rows.Y, 200, rows.Height), (255, 255, 255), 80));
+        // The panel shows between the strokes and around them: each glyph is ink, not a box.
+        var line = new Rect(drawn.Rect.X, rows.Y, right - drawn.Rect.X, rows.Height);
+        var panel = WindowFixture.CountNear(shot, line, (13, 13, 26), 20);
+        Assert.True(panel > line.Width * line.Height * 0.7f, $"only {panel} of the line's {line.Width * line.Height} pixels show the panel");
     }
 }

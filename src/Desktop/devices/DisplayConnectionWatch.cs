@@ -13,12 +13,45 @@ internal static class DisplayConnectionWatch
 {
     private static Action? onLost;
     private static IntPtr probe;
+    private static readonly Lock Gate = new();
+    private static Task<bool>? probing;
+    private static (int Width, int Height)? monitor;
+
+    /// <summary>
+    /// Starts asking whether a display can be reached, on a worker, so the answer (and the X
+    /// server's wait when it is just resetting after its last client left) comes while the game
+    /// opens its store and builds its first scene.
+    /// </summary>
+    public static void StartProbe()
+    {
+        lock (Gate)
+        {
+            // A display that could not be reached is asked for again: it may be there by now.
+            if (probing is null || probing is { IsCompletedSuccessfully: true, Result: false })
+            {
+                probing = Task.Run(Probe);
+            }
+        }
+    }
 
     /// <summary>
     /// Whether a display can be reached. The window library does not fail cleanly without one
-    /// (the process dies with a segmentation fault), so the game asks before opening its window.
+    /// (the process dies with a segmentation fault inside the call that opens the window), so
+    /// the game asks before opening its window.
     /// </summary>
     public static bool CanConnect()
+    {
+        StartProbe();
+        lock (Gate)
+        {
+            return probing!.Result;
+        }
+    }
+
+    /// <summary>The primary monitor's size, as the probe found it; null where it could not tell. Valid once <see cref="CanConnect"/> answered.</summary>
+    public static (int Width, int Height)? MonitorSize => monitor;
+
+    private static bool Probe()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -31,6 +64,10 @@ internal static class DisplayConnectionWatch
             if (probe == IntPtr.Zero)
             {
                 probe = XOpenDisplay(IntPtr.Zero);
+                if (probe != IntPtr.Zero)
+                {
+                    monitor = X11PrimaryMonitor.Size(probe);
+                }
             }
             return probe != IntPtr.Zero;
         }
@@ -47,6 +84,11 @@ internal static class DisplayConnectionWatch
         if (!OperatingSystem.IsLinux())
         {
             return;
+        }
+        // The X library is used by one thread at a time: the probe's worker is done first.
+        lock (Gate)
+        {
+            _ = probing?.Result;
         }
         try
         {

@@ -19,22 +19,34 @@ internal sealed class RaylibAudioBackend : IAudioBackend
     {
     }
 
-    public static IAudioBackend Open(DiagnosticLog log)
+    /// <summary>
+    /// Opens the sound device on a worker. It needs no window, and on a desktop's sound server
+    /// it can take longer than the window does to open, so the two open side by side.
+    /// </summary>
+    public static Task<bool> StartOpening() => Task.Run(OpenDevice);
+
+    /// <summary>The backend on the device <see cref="StartOpening"/> opened; the log line, if any, on the caller's thread.</summary>
+    public static IAudioBackend From(bool deviceReady, DiagnosticLog log)
+    {
+        if (deviceReady)
+        {
+            return new RaylibAudioBackend();
+        }
+        log.Info("No audio device: the game is silent");
+        return new SilentAudioBackend();
+    }
+
+    private static bool OpenDevice()
     {
         try
         {
             Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady())
-            {
-                return new RaylibAudioBackend();
-            }
-            log.Info("No audio device: the game is silent");
+            return Raylib.IsAudioDeviceReady();
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            log.Info("No audio device: the game is silent");
+            return false;
         }
-        return new SilentAudioBackend();
     }
 
     public void Play(AudioClip clip, float volume)

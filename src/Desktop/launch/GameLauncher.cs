@@ -38,6 +38,12 @@ public static class GameLauncher
         {
             return BenchRun.Run(options, output, error);
         }
+        if (!options.Headless && !options.PrintStore)
+        {
+            // The window must know there is a display before it opens; the asking is done
+            // while the store opens and the first scene is built.
+            DisplayConnectionWatch.StartProbe();
+        }
         var log = new DiagnosticLog();
         // The listing of --print-store is read by scripts, so the log keeps off its stream.
         log.AddSink(new WriterLogSink(options.PrintStore ? error : output));

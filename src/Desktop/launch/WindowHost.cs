@@ -70,10 +70,18 @@ public sealed class WindowHost
         {
             throw new WindowUnavailableException();
         }
-        // The font's glyphs are drawn while the window opens (for the size asked; a window sized
-        // from the monitor starts over when that needs another size).
-        var fontSize = FontAtlas.SizeFor(options.Width, options.Height);
+        // The font's glyphs are drawn while the window opens, for the size it will have: the size
+        // asked, or the one its monitor gives it where the display told the monitor's size (when
+        // the window finds it needs another, the font starts over).
+        var (width, height) = options.SizeFromMonitor && DisplayConnectionWatch.MonitorSize is { } monitor
+            ? WindowOptions.SizeForMonitor(monitor.Width, monitor.Height)
+            : (options.Width, options.Height);
+        var fontSize = FontAtlas.SizeFor(width, height);
         var font = FontAtlas.Prepare(fontSize);
+        // Neither the sound device nor the icon's picture needs the window: they are got ready
+        // beside it while it opens.
+        var sound = RaylibAudioBackend.StartOpening();
+        var icon = WindowIcon.Prepare();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Hidden until it has its icon and its size, so the player never sees it jump.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
@@ -81,11 +89,17 @@ public sealed class WindowHost
         if (!Raylib.IsWindowReady())
         {
             // Every later call would touch a window that is not there.
+            WindowIcon.Discard(icon);
+            if (sound.Result)
+            {
+                Raylib.CloseAudioDevice();
+            }
             throw new WindowUnavailableException();
         }
+        var soundHandedOver = false;
         try
         {
-            WindowIcon.Set();
+            WindowIcon.Set(icon);
             if (!options.SizeFromMonitor)
             {
                 ClampToMonitor();
@@ -111,12 +125,12 @@ public sealed class WindowHost
             var windowMode = new RaylibWindowMode();
             engine.Screen().Window = windowMode;
             windowMode.FullScreen = options.Fullscreen || asked;
-            input.Clicks = X11ClickWatcher.TryOpen();
             renderer = new Renderer(engine, font);
             engine.Services.Set(new ScreenCapture());
             engine.App().Opener = new SystemUrlOpener(engine.App());
             engine.Share().Clipboard = new SystemClipboard(engine.Log);
-            engine.Audio().Backend = RaylibAudioBackend.Open(engine.Log);
+            engine.Audio().Backend = RaylibAudioBackend.From(sound.Result, engine.Log);
+            soundHandedOver = true;
             engine.Loop.Draw = renderer.Draw;
             opened?.Invoke(renderer);
             var first = true;
@@ -145,6 +159,9 @@ public sealed class WindowHost
                 {
                     first = false;
                     FirstFrameMilliseconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    // A click on a window with nothing drawn yet presses nothing, so the watcher's
+                    // own connection to the display waits until the first frame is up.
+                    input.Clicks = X11ClickWatcher.TryOpen();
                 }
                 // Events are read while the loop waits, so a click shorter than a frame is not lost:
                 // what the last poll saw is read before the next poll replaces it.
@@ -163,6 +180,11 @@ public sealed class WindowHost
             engine.Loop.Draw = null;
             renderer?.Dispose();
             engine.Audio().Backend = new SilentAudioBackend();
+            if (!soundHandedOver && sound.Result)
+            {
+                // The window failed before the game got the device.
+                Raylib.CloseAudioDevice();
+            }
             engine.Screen().Window = new NoWindowMode();
             Raylib.CloseWindow();
         }

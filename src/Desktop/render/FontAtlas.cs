@@ -7,7 +7,9 @@ namespace StuntYard.Desktop;
 /// <summary>
 /// The game's font rasterised at one size. Drawing the glyphs and packing them into an atlas
 /// is work for the processor alone, so it runs on a worker while the window opens; only the
-/// upload to the graphics card waits for the main thread.
+/// upload to the graphics card waits for the main thread. The atlas goes up as one byte of
+/// coverage a pixel, read by the card as white of that opacity: half the bytes of a grey and
+/// an opacity channel, and the upload is what holds up the first frame.
 /// </summary>
 internal sealed unsafe class FontAtlas
 {
@@ -37,7 +39,7 @@ internal sealed unsafe class FontAtlas
         // a software rasteriser.
         var image = atlas;
         Raylib.ImageMipmaps(&image);
-        atlas = image;
+        atlas = CoverageOf(image);
     }
 
     public int Size => size;
@@ -54,6 +56,49 @@ internal sealed unsafe class FontAtlas
 
     public static Task<FontAtlas> Prepare(int size) => Task.Run(() => new FontAtlas(size));
 
+    /// <summary>Pixels of the whole chain of sizes, the largest first, as the window library lays them out.</summary>
+    private static int ChainPixels(Image image)
+    {
+        var total = 0;
+        for (int level = 0, w = image.Width, h = image.Height; level < image.Mipmaps; level++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += w * h;
+        }
+        return total;
+    }
+
+    /// <summary>The opacity bytes alone of a grey-and-opacity atlas (its grey is white throughout); frees the one given.</summary>
+    private static Image CoverageOf(Image greyAndOpacity)
+    {
+        var pixels = ChainPixels(greyAndOpacity);
+        var coverage = (byte*)Raylib.MemAlloc((uint)pixels);
+        var from = (byte*)greyAndOpacity.Data;
+        for (var i = 0; i < pixels; i++)
+        {
+            coverage[i] = from[(2 * i) + 1];
+        }
+        Raylib.MemFree(greyAndOpacity.Data);
+        greyAndOpacity.Data = coverage;
+        greyAndOpacity.Format = PixelFormat.UncompressedGrayscale;
+        return greyAndOpacity;
+    }
+
+    /// <summary>White pixels of the coverage's opacity; the one given is left as it is.</summary>
+    private static Image GreyAndOpacityOf(Image coverage)
+    {
+        var pixels = ChainPixels(coverage);
+        var both = (byte*)Raylib.MemAlloc((uint)(2 * pixels));
+        var from = (byte*)coverage.Data;
+        for (var i = 0; i < pixels; i++)
+        {
+            both[2 * i] = 255;
+            both[(2 * i) + 1] = from[i];
+        }
+        coverage.Data = both;
+        coverage.Format = PixelFormat.UncompressedGrayAlpha;
+        return coverage;
+    }
+
     /// <summary>Frees an atlas that will not be used (the window changed size while it was drawn).</summary>
     public void Discard()
     {
@@ -66,6 +111,15 @@ internal sealed unsafe class FontAtlas
     public Font Upload()
     {
         var texture = Raylib.LoadTextureFromImage(atlas);
+        if (!GlTextureSwizzle.CoverageAsOpacity(texture.Id))
+        {
+            // A driver that cannot be told gets the grey and opacity pixels after all.
+            Raylib.UnloadTexture(texture);
+            var both = GreyAndOpacityOf(atlas);
+            Raylib.UnloadImage(atlas);
+            atlas = both;
+            texture = Raylib.LoadTextureFromImage(atlas);
+        }
         Raylib.UnloadImage(atlas);
         atlas = default;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

@@ -18,25 +18,15 @@ internal static partial class GlRenderer
     /// <summary>The renderer's name, or null where it cannot be asked.</summary>
     public static string? Name()
     {
-        try
-        {
-            var library = OperatingSystem.IsWindows() ? "opengl32.dll"
-                : OperatingSystem.IsMacOS() ? "/System/Library/Frameworks/OpenGL.framework/OpenGL"
-                : "libGL.so.1";
-            if (!NativeLibrary.TryLoad(library, out var handle) || !NativeLibrary.TryGetExport(handle, "glGetString", out var address))
-            {
-                return null;
-            }
-            unsafe
-            {
-                var get = (delegate* unmanaged<uint, nint>)address;
-                var text = get(GlRendererName);
-                return text == 0 ? null : Marshal.PtrToStringUTF8(text);
-            }
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        if (!GlLibrary.TryGetExport("glGetString", out var address))
         {
             return null;
+        }
+        unsafe
+        {
+            var get = (delegate* unmanaged<uint, nint>)address;
+            var text = get(GlRendererName);
+            return text == 0 ? null : Marshal.PtrToStringUTF8(text);
         }
     }
 }
