@@ -19,7 +19,10 @@ printf 'wait-frames 2\nclick Accept\nwait-frames 2\nquit\n' >"$out/accept.txt"
 
 export LIBGL_ALWAYS_SOFTWARE=1
 if [ -z "${DISPLAY:-}" ]; then
-  Xvfb :96 -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
+  # -noreset: a desktop's display server keeps running between two launches. Left to reset
+  # when its last client goes, Xvfb makes each next program wait about 25 ms for it, a wait
+  # both pay alike that would pull the ratio towards 1.
+  Xvfb :96 -noreset -screen 0 1920x1080x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb=$!
   trap 'kill $xvfb 2>/dev/null' EXIT
   export DISPLAY=:96

@@ -179,8 +179,15 @@ public sealed class WindowHost
             input.Clicks = null;
             engine.Loop.Draw = null;
             renderer?.Dispose();
+            // The device goes with the window: its loops are stopped, its sounds unloaded, the
+            // device closed, so nothing keeps playing or holds the sound card after a close.
+            var device = engine.Audio().Backend;
             engine.Audio().Backend = new SilentAudioBackend();
-            if (!soundHandedOver && sound.Result)
+            if (soundHandedOver)
+            {
+                device.Dispose();
+            }
+            else if (sound.Result)
             {
                 // The window failed before the game got the device.
                 Raylib.CloseAudioDevice();
