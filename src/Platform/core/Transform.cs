@@ -42,13 +42,14 @@ public sealed class Transform
     internal bool MoveQueued { get; set; }
 
     /// <summary>
-    /// A change of this placement: bumps the version and tells the scene's move watcher once, so
-    /// the physics world looks only at what moved instead of at every collider each step.
+    /// A change of this placement: bumps the version and, when physics hangs on this object or
+    /// below it, tells the scene's move watcher once, so the physics world looks only at what
+    /// moved instead of at every collider each step.
     /// </summary>
     internal void Touch()
     {
         localVersion++;
-        if (!MoveQueued && Object.Scene?.MoveWatcher is { } watcher)
+        if (!MoveQueued && Object.PhysicsBelow > 0 && Object.Scene?.MoveWatcher is { } watcher)
         {
             MoveQueued = true;
             watcher.OnMoved(this);
