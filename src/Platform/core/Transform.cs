@@ -37,6 +37,7 @@ public sealed class Transform
     private int cachedLocal;
     private long cachedParentStamp;
     private long stamp;
+    private bool matrixStale;
 
     /// <summary>Set while the scene's move watcher holds this placement in its list of moves to look at.</summary>
     internal bool MoveQueued { get; set; }
@@ -148,7 +149,7 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             return localToWorld;
         }
     }
@@ -157,7 +158,9 @@ public sealed class Transform
     /// Brings the world placement up to date. It is kept, not worked out on every read: a coin
     /// that faces the camera or a wheel on the car reads its placement many times a frame, and
     /// each read would multiply matrices all the way up the chain. The cache holds while its own
-    /// placement, its parent and the parent's cache are the ones it was made from.
+    /// placement, its parent and the parent's cache are the ones it was made from. The matrix is
+    /// left to <see cref="RefreshMatrix"/>: a coin face turned every frame has its position read
+    /// and its matrix asked for by nothing but the picture.
     /// </summary>
     private void Refresh()
     {
@@ -167,17 +170,15 @@ public sealed class Transform
         {
             return;
         }
-        var local = LocalMatrix(localPosition, localRotation, localScale);
         if (parent is null)
         {
-            localToWorld = local;
             worldPosition = localPosition;
             worldRotation = localRotation;
             lossyScale = localScale;
         }
         else
         {
-            localToWorld = local * parent.localToWorld;
+            parent.UpdateMatrix();
             worldPosition = Vector3.Transform(localPosition, parent.localToWorld);
             worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
             lossyScale = parent.lossyScale * localScale;
@@ -185,7 +186,35 @@ public sealed class Transform
         }
         cachedLocal = localVersion;
         cachedParent = parent;
+        matrixStale = true;
         stamp++;
+    }
+
+    /// <summary>Brings the placement and, after it, the local-to-world matrix up to date.</summary>
+    private void RefreshMatrix()
+    {
+        Refresh();
+        UpdateMatrix();
+    }
+
+    /// <summary>The matrix of a placement already refreshed, and so of its parents: no second walk up the chain.</summary>
+    private void UpdateMatrix()
+    {
+        if (!matrixStale)
+        {
+            return;
+        }
+        var local = LocalMatrix(localPosition, localRotation, localScale);
+        if (cachedParent is { } parent)
+        {
+            parent.UpdateMatrix();
+            localToWorld = local * parent.localToWorld;
+        }
+        else
+        {
+            localToWorld = local;
+        }
+        matrixStale = false;
     }
 
     /// <summary>
