@@ -265,6 +265,7 @@ public sealed class SceneObject
         Scene?.RemoveRoot(this);
         MovePhysicsCount(null);
         Parent = null;
+        Transform.MarkStale();
     }
 
     /// <summary>Carries this subtree's physics count from the old parent chain to the new one.</summary>

@@ -28,16 +28,14 @@ public sealed class Transform
 
     private int localVersion;
 
-    // The world placement as last worked out, and what it was worked out from.
+    // The world placement as last worked out. Stale from a change of this placement or one
+    // above it until the next refresh; a stale placement has only stale ones below it.
     private Matrix4x4 localToWorld;
     private Vector3 worldPosition;
     private Quaternion worldRotation;
     private Vector3 lossyScale;
-    private Transform? cachedParent;
-    private int cachedLocal;
-    private long cachedParentStamp;
-    private long stamp;
-    private bool matrixStale;
+    private bool placementStale = true;
+    private bool matrixStale = true;
 
     /// <summary>Set while the scene's move watcher holds this placement in its list of moves to look at.</summary>
     internal bool MoveQueued { get; set; }
@@ -50,6 +48,7 @@ public sealed class Transform
     internal void Touch()
     {
         localVersion++;
+        MarkStale();
         if (!MoveQueued && Object.PhysicsBelow > 0 && Object.Scene?.MoveWatcher is { } watcher)
         {
             MoveQueued = true;
@@ -155,21 +154,40 @@ public sealed class Transform
     }
 
     /// <summary>
-    /// Brings the world placement up to date. It is kept, not worked out on every read: a coin
-    /// that faces the camera or a wheel on the car reads its placement many times a frame, and
-    /// each read would multiply matrices all the way up the chain. The cache holds while its own
-    /// placement, its parent and the parent's cache are the ones it was made from. The matrix is
-    /// left to <see cref="RefreshMatrix"/>: a coin face turned every frame has its position read
-    /// and its matrix asked for by nothing but the picture.
+    /// Marks this placement and everything below it stale. It stops at a placement already stale,
+    /// as everything below that one is stale too: the car written back twice a step marks its
+    /// subtree once, and again only after something read it.
     /// </summary>
-    private void Refresh()
+    internal void MarkStale()
     {
-        var parent = Parent;
-        parent?.Refresh();
-        if (stamp != 0 && cachedLocal == localVersion && cachedParent == parent && (parent is null || cachedParentStamp == parent.stamp))
+        if (placementStale)
         {
             return;
         }
+        placementStale = true;
+        matrixStale = true;
+        var children = Object.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Transform.MarkStale();
+        }
+    }
+
+    /// <summary>
+    /// Brings the world placement up to date. It is kept, not worked out on every read: a coin
+    /// that faces the camera or a wheel on the car reads its placement many times a frame, and
+    /// each read would multiply matrices all the way up the chain. A placement nothing changed
+    /// at or above since its last refresh is read as it stands, without a look up the chain.
+    /// The matrix is left to <see cref="RefreshMatrix"/>: a coin face turned every frame has its
+    /// position read and its matrix asked for by nothing but the picture.
+    /// </summary>
+    private void Refresh()
+    {
+        if (!placementStale)
+        {
+            return;
+        }
+        var parent = Parent;
         if (parent is null)
         {
             worldPosition = localPosition;
@@ -178,16 +196,14 @@ public sealed class Transform
         }
         else
         {
+            parent.Refresh();
             parent.UpdateMatrix();
             worldPosition = Vector3.Transform(localPosition, parent.localToWorld);
             worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
             lossyScale = parent.lossyScale * localScale;
-            cachedParentStamp = parent.stamp;
         }
-        cachedLocal = localVersion;
-        cachedParent = parent;
+        placementStale = false;
         matrixStale = true;
-        stamp++;
     }
 
     /// <summary>Brings the placement and, after it, the local-to-world matrix up to date.</summary>
@@ -205,7 +221,7 @@ public sealed class Transform
             return;
         }
         var local = LocalMatrix(localPosition, localRotation, localScale);
-        if (cachedParent is { } parent)
+        if (Parent is { } parent)
         {
             parent.UpdateMatrix();
             localToWorld = local * parent.localToWorld;
