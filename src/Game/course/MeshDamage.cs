@@ -37,6 +37,10 @@ public sealed class MeshDamage : Component, ICollisionEnterHandler
 
     private MeshFilter[] meshfilters = [];
 
+    private Vector3[] dentBuffer = [];
+
+    private MeshCollider? fitted;
+
     private float sqrDemRange;
 
     private bool convexCollider;
@@ -50,7 +54,6 @@ public sealed class MeshDamage : Component, ICollisionEnterHandler
         {
             return;
         }
-        RemoveMeshColliders();
         Log.Info("Collision Entered");
         var contact = collision.GetContact(0);
         var force = ImpactForce(collision.RelativeVelocity, contact.Point, contact.Normal, Transform.Position, YforceDamp, maxCollisionStrength);
@@ -74,8 +77,7 @@ public sealed class MeshDamage : Component, ICollisionEnterHandler
     public void OnMeshForce(Vector3 originPos, float force)
     {
         DentMeshes(originPos, force);
-        RemoveMeshColliders();
-        Object.AddComponent(new MeshCollider { Convex = convexCollider });
+        RefitMeshCollider();
     }
 
     /// <summary>The same, with the point in x, y, z and the force in w.</summary>
@@ -96,8 +98,9 @@ public sealed class MeshDamage : Component, ICollisionEnterHandler
             var mesh = filter.Mesh!;
             var source = mesh.VertexSpan;
             // The copy is taken at the first vertex that moves: a mesh the hit does not reach is
-            // left as it is, so it is neither copied nor rebuilt for drawing.
-            Vector3[]? vertices = null;
+            // left as it is, so it is neither copied nor rebuilt for drawing. The copy goes into a
+            // buffer kept from hit to hit, as a car is hit again and again.
+            var moved = false;
             var toWorld = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(filter.Transform.Rotation) * Matrix4x4.CreateTranslation(filter.Transform.Position);
             for (var k = 0; k < source.Length; k++)
             {
@@ -115,13 +118,21 @@ public sealed class MeshDamage : Component, ICollisionEnterHandler
                 var move = Vector3.Transform(dir * amount, toLocal);
                 if (move != Vector3.Zero)
                 {
-                    vertices ??= mesh.Vertices;
-                    vertices[k] += move;
+                    if (!moved)
+                    {
+                        moved = true;
+                        if (dentBuffer.Length < source.Length)
+                        {
+                            dentBuffer = new Vector3[source.Length];
+                        }
+                        source.CopyTo(dentBuffer);
+                    }
+                    dentBuffer[k] += move;
                 }
             }
-            if (vertices is not null)
+            if (moved)
             {
-                mesh.Vertices = vertices;
+                mesh.SetVertices(dentBuffer.AsSpan(0, source.Length));
                 mesh.RecalculateBounds();
             }
         }
@@ -135,15 +146,27 @@ public sealed class MeshDamage : Component, ICollisionEnterHandler
     }
 
     /// <summary>
-    /// Takes every mesh collider off the object, so one dented shape replaces the last even when
-    /// several hits land in one step.
+    /// Fits the object's mesh collider to the dented meshes: one dented shape replaces the last
+    /// even when several hits land in one step. The collider this component fitted last is
+    /// refitted where it stands (a hit on a car is a hit every few frames, and a fresh collider
+    /// each time is garbage each time); any other mesh collider on the object is taken off.
     /// </summary>
-    private void RemoveMeshColliders()
+    private void RefitMeshCollider()
     {
-        foreach (var c in Object.GetComponents<MeshCollider>())
+        var keep = fitted is { IsDestroyed: false, Enabled: true } && fitted.Object == Object ? fitted : null;
+        foreach (var c in Object.Components)
         {
-            Destroy(c);
+            if (c is MeshCollider other && other != keep && !other.IsDestroyed)
+            {
+                Destroy(other);
+            }
         }
+        if (keep is null)
+        {
+            fitted = Object.AddComponent(new MeshCollider { Convex = convexCollider });
+            return;
+        }
+        keep.Convex = convexCollider;
     }
 
     private void PlayCrash(float force)

@@ -42,7 +42,7 @@ public sealed partial class Scene
 
     public IReadOnlyList<ISceneSystem> Systems => systems;
 
-    /// <summary>Told of every placement change of an object of this scene (the physics world, when there is one).</summary>
+    /// <summary>Told of every placement change of an object of this scene that holds physics on it or below it (the physics world, when there is one).</summary>
     internal ITransformWatcher? MoveWatcher { get; set; }
 
     public override string ToString() => Name;

@@ -36,6 +36,22 @@ public sealed class SceneObject
 
     public SceneObject? Parent { get; private set; }
 
+    /// <summary>
+    /// Colliders and rigid bodies the physics world holds on this object and below it. A move of
+    /// a subtree without any (a coin's turning face, a wheel, the interface) is no business of
+    /// the physics, which then neither hears of it nor walks it.
+    /// </summary>
+    internal int PhysicsBelow { get; private set; }
+
+    /// <summary>Counts a collider or rigid body joining (+1) or leaving (−1) the physics world, here and up the chain.</summary>
+    internal void CountPhysics(int delta)
+    {
+        for (var o = this; o is not null; o = o.Parent)
+        {
+            o.PhysicsBelow += delta;
+        }
+    }
+
     public ReadOnlyItems<SceneObject> Children => new(children);
 
     public ReadOnlyItems<Component> Components => new(components);
@@ -94,6 +110,7 @@ public sealed class SceneObject
         var worldRot = Transform.Rotation;
         Parent?.children.Remove(this);
         Scene?.RemoveRoot(this);
+        MovePhysicsCount(parent);
         Parent = parent;
         if (parent is null)
         {
@@ -236,6 +253,7 @@ public sealed class SceneObject
     internal void SetParentSilently(SceneObject parent)
     {
         Scene?.RemoveRoot(this);
+        MovePhysicsCount(parent);
         Parent = parent;
         parent.children.Add(this);
         Transform.Touch();
@@ -245,7 +263,20 @@ public sealed class SceneObject
     {
         Parent?.children.Remove(this);
         Scene?.RemoveRoot(this);
+        MovePhysicsCount(null);
         Parent = null;
+        Transform.MarkStale();
+    }
+
+    /// <summary>Carries this subtree's physics count from the old parent chain to the new one.</summary>
+    private void MovePhysicsCount(SceneObject? newParent)
+    {
+        if (PhysicsBelow == 0)
+        {
+            return;
+        }
+        Parent?.CountPhysics(-PhysicsBelow);
+        newParent?.CountPhysics(PhysicsBelow);
     }
 
     /// <summary>Sets active-in-hierarchy from the parents without calling anything; the scene's activation wakes and enables afterwards.</summary>

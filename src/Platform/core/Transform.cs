@@ -28,27 +28,28 @@ public sealed class Transform
 
     private int localVersion;
 
-    // The world placement as last worked out, and what it was worked out from.
+    // The world placement as last worked out. Stale from a change of this placement or one
+    // above it until the next refresh; a stale placement has only stale ones below it.
     private Matrix4x4 localToWorld;
     private Vector3 worldPosition;
     private Quaternion worldRotation;
     private Vector3 lossyScale;
-    private Transform? cachedParent;
-    private int cachedLocal;
-    private long cachedParentStamp;
-    private long stamp;
+    private bool placementStale = true;
+    private bool matrixStale = true;
 
     /// <summary>Set while the scene's move watcher holds this placement in its list of moves to look at.</summary>
     internal bool MoveQueued { get; set; }
 
     /// <summary>
-    /// A change of this placement: bumps the version and tells the scene's move watcher once, so
-    /// the physics world looks only at what moved instead of at every collider each step.
+    /// A change of this placement: bumps the version and, when physics hangs on this object or
+    /// below it, tells the scene's move watcher once, so the physics world looks only at what
+    /// moved instead of at every collider each step.
     /// </summary>
     internal void Touch()
     {
         localVersion++;
-        if (!MoveQueued && Object.Scene?.MoveWatcher is { } watcher)
+        MarkStale();
+        if (!MoveQueued && Object.PhysicsBelow > 0 && Object.Scene?.MoveWatcher is { } watcher)
         {
             MoveQueued = true;
             watcher.OnMoved(this);
@@ -147,44 +148,111 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            RefreshMatrix();
             return localToWorld;
+        }
+    }
+
+    /// <summary>
+    /// Marks this placement and everything below it stale. It stops at a placement already stale,
+    /// as everything below that one is stale too: the car written back twice a step marks its
+    /// subtree once, and again only after something read it.
+    /// </summary>
+    internal void MarkStale()
+    {
+        if (placementStale)
+        {
+            return;
+        }
+        placementStale = true;
+        matrixStale = true;
+        var children = Object.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Transform.MarkStale();
         }
     }
 
     /// <summary>
     /// Brings the world placement up to date. It is kept, not worked out on every read: a coin
     /// that faces the camera or a wheel on the car reads its placement many times a frame, and
-    /// each read would multiply matrices all the way up the chain. The cache holds while its own
-    /// placement, its parent and the parent's cache are the ones it was made from.
+    /// each read would multiply matrices all the way up the chain. A placement nothing changed
+    /// at or above since its last refresh is read as it stands, without a look up the chain.
+    /// The matrix is left to <see cref="RefreshMatrix"/>: a coin face turned every frame has its
+    /// position read and its matrix asked for by nothing but the picture.
     /// </summary>
     private void Refresh()
     {
-        var parent = Parent;
-        parent?.Refresh();
-        if (stamp != 0 && cachedLocal == localVersion && cachedParent == parent && (parent is null || cachedParentStamp == parent.stamp))
+        if (!placementStale)
         {
             return;
         }
-        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        var parent = Parent;
         if (parent is null)
         {
-            localToWorld = local;
             worldPosition = localPosition;
             worldRotation = localRotation;
             lossyScale = localScale;
         }
         else
         {
-            localToWorld = local * parent.localToWorld;
+            parent.Refresh();
+            parent.UpdateMatrix();
             worldPosition = Vector3.Transform(localPosition, parent.localToWorld);
             worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
             lossyScale = parent.lossyScale * localScale;
-            cachedParentStamp = parent.stamp;
         }
-        cachedLocal = localVersion;
-        cachedParent = parent;
-        stamp++;
+        placementStale = false;
+        matrixStale = true;
+    }
+
+    /// <summary>Brings the placement and, after it, the local-to-world matrix up to date.</summary>
+    private void RefreshMatrix()
+    {
+        Refresh();
+        UpdateMatrix();
+    }
+
+    /// <summary>The matrix of a placement already refreshed, and so of its parents: no second walk up the chain.</summary>
+    private void UpdateMatrix()
+    {
+        if (!matrixStale)
+        {
+            return;
+        }
+        var local = LocalMatrix(localPosition, localRotation, localScale);
+        if (Parent is { } parent)
+        {
+            parent.UpdateMatrix();
+            localToWorld = local * parent.localToWorld;
+        }
+        else
+        {
+            localToWorld = local;
+        }
+        matrixStale = false;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, written straight into one matrix: the same values
+    /// as multiplying the three out, without two full matrix products on every refresh.
+    /// </summary>
+    private static Matrix4x4 LocalMatrix(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+        m.M11 *= scale.X;
+        m.M12 *= scale.X;
+        m.M13 *= scale.X;
+        m.M21 *= scale.Y;
+        m.M22 *= scale.Y;
+        m.M23 *= scale.Y;
+        m.M31 *= scale.Z;
+        m.M32 *= scale.Z;
+        m.M33 *= scale.Z;
+        m.M41 = position.X;
+        m.M42 = position.Y;
+        m.M43 = position.Z;
+        return m;
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);

@@ -47,6 +47,21 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>
+    /// Writes the vertex positions from <paramref name="values"/>, into the list the mesh holds
+    /// when the count is unchanged, so a dent every few frames leaves no garbage behind.
+    /// </summary>
+    public void SetVertices(ReadOnlySpan<Vector3> values)
+    {
+        CheckWritable();
+        if (values.Length != vertices.Length)
+        {
+            vertices = new Vector3[values.Length];
+        }
+        values.CopyTo(vertices);
+        Version++;
+    }
+
     /// <summary>Vertex indices, three per triangle; for a triangle a, b, c the face normal (b − a) × (c − a) points out of the shape.</summary>
     public int[] Triangles
     {

@@ -32,6 +32,11 @@ internal sealed class PhysicsBody
         if (rigidbody is null)
         {
             Jitter.MotionType = MotionType.Static;
+            // The library starts every body awake and lets a still one sleep after its
+            // deactivation time. A standing collider never moves of itself, so it sleeps at its
+            // first step: awake, each one is refitted and paired in the broad phase every step of
+            // its first second, and a course of thousands then falls asleep all in one step.
+            Jitter.DeactivationTime = TimeSpan.Zero;
         }
         fittedScale = obj.Transform.LossyScale;
         ComputeOffset();

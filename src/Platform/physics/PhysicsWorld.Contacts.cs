@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderShapes> scanned = [];
     private long scanStamp;
 
-    private sealed record PendingCollision(ColliderPair Pair, Vector3 RelativeVelocityA, ContactPoint[]? ContactsA, ArbiterKey Key);
+    private readonly record struct PendingCollision(ColliderPair Pair, Vector3 RelativeVelocityA, ContactPoint[]? ContactsA, ArbiterKey Key);
 
     internal void OnBeginCollide(Arbiter arbiter)
     {
@@ -82,7 +82,15 @@ public sealed partial class PhysicsWorld
         var p2 = body2.Position.ToN();
         // The library's normal points from the first body towards the second.
         var aIsFirst = a.Host.Jitter == body1;
-        var list = new List<ContactPoint>(4);
+        var count = BitOperations.PopCount((uint)(data.UsageMask & ContactData.MaskContactAll));
+        if (count == 0)
+        {
+            firstPoint = (a.Host.CenterPosition + b.Host.CenterPosition) * 0.5f;
+            return null;
+        }
+        // Sized from the usage mask, so the points go straight into the array the handlers get.
+        var points = new ContactPoint[count];
+        var k = 0;
         for (var i = 0; i < 4; i++)
         {
             if ((data.UsageMask & (ContactData.MaskContact0 << i)) == 0)
@@ -92,10 +100,10 @@ public sealed partial class PhysicsWorld
             ref var c = ref ContactAt(ref data, i);
             var point = ((p1 + c.RelativePosition1.ToN()) + (p2 + c.RelativePosition2.ToN())) * 0.5f;
             var n = c.Normal.ToN();
-            list.Add(new ContactPoint(point, aIsFirst ? -n : n, a.Collider, b.Collider));
+            points[k++] = new ContactPoint(point, aIsFirst ? -n : n, a.Collider, b.Collider);
         }
-        firstPoint = list.Count > 0 ? list[0].Point : (a.Host.CenterPosition + b.Host.CenterPosition) * 0.5f;
-        return list.Count > 0 ? [.. list] : null;
+        firstPoint = points[0].Point;
+        return points;
     }
 
     private static ref ContactData.Contact ContactAt(ref ContactData data, int i)

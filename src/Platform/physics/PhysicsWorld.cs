@@ -95,6 +95,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         }
         var body = new PhysicsBody(this, rb.Object, rb);
         rb.Body = body;
+        rb.Object.CountPhysics(1);
         bodyCount++;
         rigidBodies.Add(body);
         // Colliders on the object and below it now move with this body.
@@ -115,6 +116,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
             return;
         }
         rb.Body = null;
+        rb.Object.CountPhysics(-1);
         foreach (var cs in body.Colliders.ToArray())
         {
             if (!cs.Collider.IsActiveAndEnabled)
@@ -136,6 +138,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         var host = c.FindRigidbody()?.Body ?? CreateStaticHost(c);
         var cs = new ColliderShapes(c, host, nextColliderId++);
         c.Shapes = cs;
+        c.Object.CountPhysics(1);
         colliderCount++;
         host.Colliders.Add(cs);
         Fit(cs);
@@ -150,6 +153,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         Unfit(cs);
         DropPairs(cs);
         c.Shapes = null;
+        c.Object.CountPhysics(-1);
         colliderCount--;
         freshColliders.Remove(cs);
         cs.Host.Colliders.Remove(cs);
@@ -359,7 +363,8 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
     /// <summary>
     /// Objects moved by code since the last step take their bodies along, and moved colliders
     /// below a body are refitted. Only the placements that changed are looked at, with what
-    /// hangs below them, so a course of standing pieces costs nothing here.
+    /// hangs below them and holds physics, so a course of standing pieces, or a turning coin
+    /// face, costs nothing here.
     /// </summary>
     private void SyncCodeMoves()
     {
@@ -378,7 +383,10 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
                 var children = obj.Children;
                 for (var k = 0; k < children.Count; k++)
                 {
-                    walk.Add(children[k]);
+                    if (children[k].PhysicsBelow > 0)
+                    {
+                        walk.Add(children[k]);
+                    }
                 }
             }
         }

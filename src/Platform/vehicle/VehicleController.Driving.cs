@@ -53,13 +53,13 @@ public sealed partial class VehicleController
         var reach = SuspensionTravel + WheelRadius;
         var stiffness = mass * Gravity / (WheelPositions.Length * RestCompression * SuspensionTravel);
         var damping = 2f * 0.7f * MathF.Sqrt(stiffness * mass / WheelPositions.Length);
-        var scene = Scene;
+        var physics = Scene.Physics();
         GroundedWheels = 0;
         for (var i = 0; i < wheels.Length && i < WheelPositions.Length; i++)
         {
             ref var w = ref wheels[i];
             var mount = pos + Vector3.Transform(WheelPositions[i], rot);
-            w.Grounded = scene.Physics().Raycast(mount, -up, reach, out var hit, RaycastOptions.StaticOnly);
+            w.Grounded = physics.Raycast(mount, -up, reach, out var hit, RaycastOptions.StaticOnly);
             if (!w.Grounded)
             {
                 w.Compression = 0;

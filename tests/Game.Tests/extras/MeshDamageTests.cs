@@ -52,6 +52,19 @@ public class MeshDamageTests
     }
 
     [Fact]
+    public void HitAfterHit_LeavesOneMeshCollider_FittedToTheLatestDent()
+    {
+        var (f, damage, filter) = Panel();
+        damage.OnMeshForce(Vector3.Zero, 0.5f);
+        f.Frames(1);
+        damage.OnMeshForce(new Vector3(0.2f, 0, 0), 1f);
+        damage.OnMeshForce(new Vector3(0.1f, 0, 0), 1f);
+        f.Frames(1);
+        var collider = Assert.Single(filter.Object.GetComponents<MeshCollider>());
+        Assert.Equal(filter.Mesh!.Version, collider.FittedVersion);
+    }
+
+    [Fact]
     public void Dents_AddUp_AndTheBoundsFollow()
     {
         var (_, damage, filter) = Panel();

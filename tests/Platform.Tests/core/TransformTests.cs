@@ -51,4 +51,49 @@ public class TransformTests
         child.Transform.Position = new Vector3(10, 5, 0);
         Assert.True(Vector3.Distance(new Vector3(10, 5, 0), child.Transform.Position) < 1e-4f);
     }
+
+    [Fact]
+    public void LocalToWorld_IsScaleThenRotationThenTranslation_UpTheChain()
+    {
+        var parent = new SceneObject("p");
+        var child = parent.CreateChild("c");
+        parent.Transform.LocalScale = new Vector3(2, 3, 4);
+        parent.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(10, 70, -25));
+        parent.Transform.LocalPosition = new Vector3(5, -1, 8);
+        child.Transform.LocalScale = new Vector3(0.5f, 1, 2);
+        child.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(-40, 15, 30));
+        child.Transform.LocalPosition = new Vector3(1, 2, 3);
+
+        static Matrix4x4 Local(Transform t) =>
+            Matrix4x4.CreateScale(t.LocalScale) * Matrix4x4.CreateFromQuaternion(t.LocalRotation) * Matrix4x4.CreateTranslation(t.LocalPosition);
+        var expected = Local(child.Transform) * Local(parent.Transform);
+        Assert.Equal(expected, child.Transform.LocalToWorld);
+        Assert.Equal(Vector3.Transform(new Vector3(1, 1, 1), expected), child.Transform.TransformPoint(Vector3.One));
+        Assert.Equal(new Vector3(1, 3, 8), child.Transform.LossyScale);
+    }
+
+    [Fact]
+    public void ACachedPlacement_FollowsAnyMoveAboveIt_AndAChangeOfParent()
+    {
+        var root = new SceneObject("root");
+        var middle = root.CreateChild("middle");
+        var leaf = middle.CreateChild("leaf");
+        var other = new SceneObject("other");
+        leaf.Transform.LocalPosition = new Vector3(0, 0, 1);
+        other.Transform.Position = new Vector3(0, 50, 0);
+        Assert.Equal(new Vector3(0, 0, 1), leaf.Transform.Position);
+
+        // Read once, so the whole chain is cached, then move the top of it.
+        root.Transform.Position = new Vector3(10, 0, 0);
+        Assert.Equal(new Vector3(10, 0, 1), leaf.Transform.Position);
+        middle.Transform.LocalScale = new Vector3(2, 2, 2);
+        root.Transform.EulerAngles = new Vector3(0, 90, 0);
+        Assert.True(Vector3.Distance(new Vector3(12, 0, 0), leaf.Transform.Position) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(12, 0, 0), leaf.Transform.TransformPoint(Vector3.Zero)) < 1e-4f);
+
+        middle.SetParent(other, keepWorldPlacement: false);
+        Assert.Equal(new Vector3(0, 50, 2), leaf.Transform.Position);
+        other.Transform.Position = Vector3.Zero;
+        Assert.Equal(new Vector3(0, 0, 2), leaf.Transform.LocalToWorld.Translation);
+    }
 }

@@ -39,6 +39,25 @@ public class MeshTests
         Assert.Throws<InvalidOperationException>(() => Primitives.Box.Vertices = v);
     }
 
+    [Fact]
+    public void SetVertices_WritesTheValues_BumpsTheVersion_AndTakesANewCount()
+    {
+        var mesh = Primitives.Box.Clone();
+        var moved = mesh.Vertices;
+        moved[0] = new Vector3(5, 6, 7);
+        var before = mesh.Version;
+        mesh.SetVertices(moved);
+        moved[1] = Vector3.Zero;
+        Assert.True(mesh.Version > before);
+        Assert.Equal(new Vector3(5, 6, 7), mesh.VertexSpan[0]);
+        // The mesh holds its own values, not the caller's array.
+        Assert.NotEqual(Vector3.Zero, mesh.VertexSpan[1]);
+
+        mesh.SetVertices([Vector3.One, Vector3.UnitX]);
+        Assert.Equal([Vector3.One, Vector3.UnitX], mesh.Vertices);
+        Assert.Throws<InvalidOperationException>(() => Primitives.Box.SetVertices(moved));
+    }
+
     [Theory]
     [InlineData(PrimitiveShape.Box)]
     [InlineData(PrimitiveShape.Sphere)]

@@ -72,6 +72,33 @@ public class RaycastTests
         s.Frames(1);
         Assert.False(s.World.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out _));
     }
+
+    [Fact]
+    public void AColliderMovedUnderAnotherParent_FollowsItsNewParent_AndNotItsOld()
+    {
+        var s = new PhysicsScene();
+        var oldHolder = s.Scene.CreateObject("Old Holder");
+        var newHolder = s.Scene.CreateObject("New Holder");
+        var wall = s.Scene.CreateObject("Wall", oldHolder);
+        wall.Transform.LocalPosition = new Vector3(0, 0, 5);
+        wall.AddComponent(new BoxCollider());
+        s.Frames(1);
+
+        wall.SetParent(newHolder, keepWorldPlacement: false);
+        s.Frames(1);
+        oldHolder.Transform.Position = new Vector3(0, 0, 30);
+        newHolder.Transform.Position = new Vector3(0, 0, 3);
+        s.Frames(1);
+        Assert.True(s.World.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out var hit));
+        Assert.Equal(7.5f, hit.Distance, 0.01f);
+
+        // A subtree that holds no physics moves without the world noticing; the collider does not move with it.
+        s.Scene.CreateObject("Sign", oldHolder).Transform.LocalPosition = Vector3.One;
+        oldHolder.Transform.Position = new Vector3(0, 0, 4);
+        s.Frames(1);
+        Assert.True(s.World.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out hit));
+        Assert.Equal(7.5f, hit.Distance, 0.01f);
+    }
 }
 
 internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>

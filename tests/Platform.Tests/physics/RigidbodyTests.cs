@@ -31,6 +31,18 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void StandingCollider_SleepsFromItsFirstStep_AndStillStopsWhatFallsOnIt()
+    {
+        var s = new PhysicsScene();
+        var ground = s.Ground().GetComponent<Collider>()!;
+        var box = s.Box("Box", new Vector3(0, 3, 0));
+        s.Frames(3);
+        Assert.False(ground.Shapes!.Host.IsAwake);
+        s.Frames(120);
+        Assert.Equal(0.5f, box.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
     public void KinematicBody_StaysPut_ThenFallsOnceSwitchedToDynamic()
     {
         var s = new PhysicsScene();
