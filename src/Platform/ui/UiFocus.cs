@@ -7,7 +7,7 @@ namespace StuntYard.Platform.Ui;
 /// The keyboard and gamepad focus: Tab moves it through the controls in order; once a control
 /// has it, the arrow keys (and the gamepad's stick) move it to the nearest control that way,
 /// and Enter or the gamepad's confirm button presses it. While the on-screen pedals are shown
-/// the stick drives the car and leaves the focus alone. A mouse press hides the focus; the next
+/// the arrows and the stick drive the car and leave the focus alone. A mouse press hides the focus; the next
 /// arrow key, Tab or stick push brings it back on the control the mouse pressed, or where it was.
 /// </summary>
 internal sealed class UiFocus(UiSystem ui)
@@ -74,6 +74,12 @@ internal sealed class UiFocus(UiSystem ui)
             Current.OnSubmit();
             return;
         }
+        if (driving)
+        {
+            // The arrows and the stick steer the car while the pedals are up: the focus, placed
+            // with Tab or by the screen, stays where it is instead of wandering over the buttons.
+            return;
+        }
         var dir = Vector2.Zero;
         if (input.WasPressed(Key.Up))
         {
@@ -91,7 +97,7 @@ internal sealed class UiFocus(UiSystem ui)
         {
             dir = new Vector2(1, 0);
         }
-        else if (stickEdge && !driving)
+        else if (stickEdge)
         {
             // The stick's y grows upwards, the window's downwards.
             dir = new Vector2(stickDir.X, -stickDir.Y);

@@ -196,4 +196,22 @@ public class CanvasHitTests
         ui.Tap(Key.Left);
         Assert.Same(bottom, ui.Engine.Ui().Focused);
     }
+
+    [Fact]
+    public void While_the_pedals_are_up_the_arrows_steer_and_leave_the_focus_where_it_is()
+    {
+        Button? pause = null;
+        var ui = new UiFixture(build: canvas =>
+        {
+            pause = UiFixture.AddButton(canvas, "Pause", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 100));
+            UiFixture.AddButton(canvas, "Gas", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(150, 150)).Mode = ButtonMode.Hold;
+        });
+        pause!.Focus();
+        ui.Frames(1);
+        foreach (var key in new[] { Key.Down, Key.Left, Key.Up, Key.Right })
+        {
+            ui.Tap(key);
+            Assert.Same(pause, ui.Engine.Ui().Focused);
+        }
+    }
 }
