@@ -44,6 +44,33 @@ internal sealed class StoreChild : IDisposable
 
     public void Dispose() => Process.KillAndDispose();
 
+    /// <summary>
+    /// The writer and what it loads, copied once into a folder of the shared temporary folder:
+    /// the checkout may sit in a folder only its owner can enter (a `mktemp -d` clone), where
+    /// "nobody" could not even reach the writer.
+    /// </summary>
+    private static readonly Lazy<string> NobodysCopy = new(() =>
+    {
+        var copy = Path.Combine(Path.GetTempPath(), $"stuntyard-store-writer-{Environment.ProcessId}");
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(AppContext.BaseDirectory))
+        {
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)), overwrite: true);
+        }
+        // The native SQLite library of this machine's kind is the only one the writer loads.
+        var arch = System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
+        var native = Path.Combine("runtimes", "linux-" + arch);
+        var from = Path.Combine(AppContext.BaseDirectory, native);
+        foreach (var file in Directory.Exists(from) ? Directory.GetFiles(from, "*", SearchOption.AllDirectories) : [])
+        {
+            var to = Path.Combine(copy, native, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(file, to, overwrite: true);
+        }
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Directory.Delete(copy, recursive: true);
+        return copy;
+    });
+
     private enum Surroundings
     {
         Plain,
@@ -83,7 +110,8 @@ internal sealed class StoreChild : IDisposable
             start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         }
         start.ArgumentList.Add("exec");
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "StoreWriter.dll"));
+        var folder = surroundings == Surroundings.AsNobody ? NobodysCopy.Value : AppContext.BaseDirectory;
+        start.ArgumentList.Add(Path.Combine(folder, "StoreWriter.dll"));
         foreach (var arg in args)
         {
             start.ArgumentList.Add(arg);
