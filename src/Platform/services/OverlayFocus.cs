@@ -7,7 +7,8 @@ namespace StuntYard.Platform.Services;
 /// The keyboard and gamepad focus inside a modal overlay. It starts on the button a player
 /// most likely wants (accept, close) whenever a new set of buttons comes up; Tab, the arrow
 /// keys and the stick move it along the buttons in order, and Enter or the gamepad's confirm
-/// button presses it.
+/// button presses it. Where the overlay has a way out that gives nothing away (an ad's close),
+/// Escape and the gamepad's back button press that; the terms are never accepted by Escape.
 /// </summary>
 internal sealed class OverlayFocus
 {
@@ -16,7 +17,7 @@ internal sealed class OverlayFocus
 
     public ServiceButton? Current { get; private set; }
 
-    public void Step(Input input, List<ServiceButton> order, ServiceButton primary)
+    public void Step(Input input, List<ServiceButton> order, ServiceButton primary, ServiceButton? back = null)
     {
         if (!order.SequenceEqual(last))
         {
@@ -35,6 +36,11 @@ internal sealed class OverlayFocus
         if (input.WasPressed(Key.Enter) || input.GamepadConfirmPressed)
         {
             Current.Click();
+            return;
+        }
+        if (back is not null && input.BackPressed)
+        {
+            back.Click();
             return;
         }
         var step = 0;

@@ -55,12 +55,14 @@ internal sealed class ServiceModalOverlay : IGuiOverlay
             gui.PointerBlocked = under;
         }
         ServiceButton primary;
+        ServiceButton? back = null;
         if (AdShowing)
         {
             // The ad covers the dialog: only its own buttons take the pointer and the keys.
             order.Clear();
             adView.Draw(gui, f, order);
             primary = overlays.Button(ServiceOverlays.AdCloseName);
+            back = primary;
         }
         else
         {
@@ -71,7 +73,7 @@ internal sealed class ServiceModalOverlay : IGuiOverlay
         {
             return;
         }
-        focus.Step(overlays.Engine.Input, order, primary);
+        focus.Step(overlays.Engine.Input, order, primary, back);
         if (focus.Current?.ScreenRect is { } ring && focus.Current.IsClickable)
         {
             OverlayControls.Ring(gui, ring, f.Scale);

@@ -37,6 +37,10 @@ public class ServiceOverlayDrawingTests
         Assert.Equal(["https://t.example/privacy"], opened);
         Assert.Equal(0, closed);
 
+        // Escape is no way to agree to the terms.
+        ui.Tap(Key.Escape);
+        Assert.Equal(0, closed);
+
         ui.Click(overlays.Button(ServiceOverlays.DialogCloseName).ScreenRect!.Value.Center);
         Assert.Equal(1, closed);
         Assert.Null(kit.Current);
@@ -45,7 +49,7 @@ public class ServiceOverlayDrawingTests
     }
 
     [Fact]
-    public void UnderAFullScreenAd_NoCanvasButtonImmediateButtonFocusedButtonOrBackKeyReachesTheGame_AndEnterClosesTheAd()
+    public void UnderAFullScreenAd_NoCanvasButtonImmediateButtonFocusedButtonOrBackKeyReachesTheGame_AndEscapeOrEnterClosesTheAd()
     {
         Button? canvasButton = null;
         var ui = new UiFixture(build: canvas => canvasButton = UiFixture.AddButton(canvas, "Play", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720)));
@@ -64,8 +68,18 @@ public class ServiceOverlayDrawingTests
         var onGameGuiButton = new Vector2(640, 400);
         ui.Click(onCanvasButton);
         ui.Click(onGameGuiButton);
+        Assert.Equal((0, 0), (clicks, gameGui.Presses));
+        Assert.True(ad.IsShowing);
+
+        // Escape closes the ad, as its close button would, and the game beneath never hears it.
         ui.Tap(Key.Escape);
-        Assert.Equal((0, 0, 0), (clicks, gameGui.Presses, gameGui.BackPresses));
+        Assert.False(ad.IsShowing);
+        ui.Frames(1);
+        Assert.Equal(0, gameGui.BackPresses);
+        ad.LoadAd(new AdRequest.Builder().Build());
+        ui.Frames(60);
+        ad.Show();
+        ui.Frames(1);
         Assert.True(ad.IsShowing);
 
         // Enter goes to the ad's focused close button, not to the game's focused one.
