@@ -1,6 +1,8 @@
+using System.Numerics;
 using StuntYard.Platform.App;
 using StuntYard.Platform.Core;
 using StuntYard.Platform.Tests.Core;
+using StuntYard.Platform.Tests.Ui;
 using StuntYard.Platform.Ui;
 
 namespace StuntYard.Platform.Tests.App;
@@ -62,5 +64,25 @@ public class OverlayTests
         f.Host.RunFor(0.2f);
         Assert.Null(f.Engine.Toast().Current);
         Assert.DoesNotContain(f.Engine.Gui().DrawList.Commands, c => c.Text?.StartsWith("Sorry!") == true);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void AToast_RisesAboveTheButtonsAtTheBottom_AndItsPillHoldsItsText(int width, int height)
+    {
+        Button? row = null;
+        var ui = new UiFixture(width, height, canvas => row = UiFixture.AddButton(canvas, "Retry", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(1000f, 90f), "Retry"));
+        const string message = "\u2605 New trophies: First Finish, Star Driver";
+        ui.Engine.Toast().ShowLong(message);
+        ui.Frames(1);
+
+        var button = ui.Engine.Ui().ScreenRectOf(row!)!.Value;
+        Assert.True(button.Y + button.Height > height * 0.8f, $"the button at {button} is not down where the toast would stand");
+        var text = Assert.Single(ui.Engine.Gui().DrawList.Commands, c => c.Text == message);
+        var pill = Assert.Single(ui.Engine.Gui().DrawList.Commands, c => c.Kind == UiDrawKind.Box && c.Rect == text.Rect);
+        Assert.True(pill.Rect.Intersect(button).Height <= 0, $"the toast at {pill.Rect} covers the button at {button}");
+        Assert.True(pill.Rect.Y >= height / 2f);
+        Assert.True(FontMetrics.Default.Width(message, text.FontPixels) < pill.Rect.Width);
     }
 }
