@@ -205,8 +205,19 @@ internal sealed class PhysicsBody
         }
         var rot = t.Rotation;
         var center = t.Position + Vector3.Transform(comOffset, rot);
-        Jitter.Position = center.ToJ();
-        Jitter.Orientation = rot.ToJ();
+        if (Rigidbody is null)
+        {
+            // Each pose setter takes the shapes out of the broad phase and puts them back. A
+            // standing body has no inertia to turn, so its turn goes straight into its data and
+            // the one setter files the shapes at the final pose (the guidance arrow moves every step).
+            Jitter.Data.Orientation = rot.ToJ();
+            Jitter.Position = center.ToJ();
+        }
+        else
+        {
+            Jitter.Position = center.ToJ();
+            Jitter.Orientation = rot.ToJ();
+        }
         PreviousCenter = center;
         PreviousRotation = rot;
         SyncedVersion = t.Version;
