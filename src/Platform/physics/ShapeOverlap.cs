@@ -5,28 +5,41 @@ using Jitter2.LinearMath;
 namespace StuntYard.Platform.Physics;
 
 /// <summary>
-/// Whether two shapes of the world overlap. A ball against a ball or a box has a closed answer,
-/// a few multiplications instead of the library's general search (about half a microsecond, and
-/// the guidance arrow's ball meets the car and the road every step). Only a clear answer is
-/// given that way: within <see cref="Band"/> of touching, and for every other pair of shapes,
-/// the library decides, so the answers are the library's own.
+/// Whether two shapes of the world overlap. Balls and boxes have closed answers, a few dozen
+/// multiplications instead of the library's general search (about half a microsecond, and the
+/// guidance arrow, the volumes along the road and the cards of a target stack meet something
+/// every step). Only a clear answer is given that way: within a hair of touching, and for every
+/// other pair of shapes, the library decides, so the answers are the library's own.
 /// </summary>
 internal static class ShapeOverlap
 {
     /// <summary>Gaps (or depths) this close to zero are left to the library's test.</summary>
-    private const float Band = 2e-3f;
+    private const double Band = 2e-3;
+
+    /// <summary>The float error of the shapes' placements grows with their size and distance.</summary>
+    private const double SizeError = 1e-5;
 
     /// <summary>Deepest nesting of placed shapes that is unwrapped; deeper ones go to the library.</summary>
     private const int MaxDepth = 4;
 
     public static bool Test(RigidBodyShape a, RigidBodyShape b) => TryClear(a, b, out var overlaps) ? overlaps : Library(a, b);
 
-    /// <summary>The closed answer for a ball against a ball or a box when it is clear; false when the library must decide.</summary>
+    /// <summary>The closed answer for two balls or boxes when it is clear; false when the library must decide.</summary>
     internal static bool TryClear(RigidBodyShape a, RigidBodyShape b, out bool overlaps)
     {
         overlaps = false;
-        return (Ball(a, out var centre, out var radius) && Against(centre, radius, b, out overlaps))
-            || (Ball(b, out centre, out radius) && Against(centre, radius, a, out overlaps));
+        if (!Place(a, out var pa) || !Place(b, out var pb))
+        {
+            return false;
+        }
+        return (pa.Shape, pb.Shape) switch
+        {
+            (SphereShape x, SphereShape y) => Decide((pa.Centre - pb.Centre).Length - x.Radius - y.Radius, pa.Centre - pb.Centre, out overlaps),
+            (SphereShape x, BoxShape) => BallBox(pa.Centre, x.Radius, pb, out overlaps),
+            (BoxShape, SphereShape y) => BallBox(pb.Centre, y.Radius, pa, out overlaps),
+            (BoxShape, BoxShape) => BoxBox(pa, pb, out overlaps),
+            _ => false,
+        };
     }
 
     /// <summary>The library's general test, on the bodies' poses.</summary>
@@ -39,80 +52,107 @@ internal static class ShapeOverlap
         return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
     }
 
-    private static bool Ball(RigidBodyShape s, out JVector centre, out float radius)
+    private static bool Decide(double gap, Vec span, out bool overlaps)
     {
-        radius = 0;
-        if (!Place(s, out var inner, out centre, out _) || inner is not SphereShape ball)
-        {
-            return false;
-        }
-        radius = ball.Radius;
-        return true;
+        overlaps = gap < 0;
+        return Math.Abs(gap) > Band + (SizeError * span.Length);
     }
 
-    /// <summary>A clear answer for the ball against <paramref name="other"/>; false when there is none.</summary>
-    private static bool Against(JVector centre, float radius, RigidBodyShape other, out bool overlaps)
+    private static bool BallBox(Vec centre, float radius, in Placed box, out bool overlaps)
+    {
+        var d = centre - box.Centre;
+        var outside = Vec.Zero;
+        for (var i = 0; i < 3; i++)
+        {
+            var along = Vec.Dot(d, box.Axis(i));
+            var half = box.Half(i);
+            outside += box.Axis(i) * (along - Math.Clamp(along, -half, half));
+        }
+        overlaps = outside.Length < radius;
+        var slack = Band + (SizeError * (d.Length + box.Reach));
+        return Math.Abs(outside.Length - radius) > slack;
+    }
+
+    /// <summary>
+    /// Boxes apart show a gap along one of fifteen axes (the faces' normals and the crossings of
+    /// the edges); boxes in each other overlap along all of them. Crossings of edges that run
+    /// side by side have no direction and are covered by the faces' normals.
+    /// </summary>
+    private static bool BoxBox(in Placed a, in Placed b, out bool overlaps)
     {
         overlaps = false;
-        if (!Place(other, out var inner, out var at, out var axes))
+        var t = b.Centre - a.Centre;
+        var slack = Band + (SizeError * (t.Length + a.Reach + b.Reach));
+        var deepest = double.NegativeInfinity;
+        for (var i = 0; i < 3; i++)
         {
-            return false;
+            if (Apart(a.Axis(i), t, a, b, slack, ref deepest) || Apart(b.Axis(i), t, a, b, slack, ref deepest))
+            {
+                return true;
+            }
         }
-        float gap;
-        var slack = Band;
-        switch (inner)
+        for (var i = 0; i < 3; i++)
         {
-            case SphereShape ball:
-                gap = (centre - at).Length() - radius - ball.Radius;
-                break;
-            case BoxShape box:
-                var half = box.Size * 0.5f;
-                var local = JVector.TransposedTransform(centre - at, axes);
-                var closest = new JVector(
-                    Math.Clamp(local.X, -half.X, half.X),
-                    Math.Clamp(local.Y, -half.Y, half.Y),
-                    Math.Clamp(local.Z, -half.Z, half.Z));
-                gap = (local - closest).Length() - radius;
-                // A centre inside the box is deep in it; the float error grows with the box.
-                slack += 1e-5f * MathF.Max(half.X, MathF.Max(half.Y, half.Z));
-                break;
-            default:
-                return false;
+            for (var j = 0; j < 3; j++)
+            {
+                var axis = Vec.Cross(a.Axis(i), b.Axis(j));
+                var length = axis.Length;
+                if (length < 1e-6)
+                {
+                    continue;
+                }
+                if (Apart(axis * (1 / length), t, a, b, slack, ref deepest))
+                {
+                    return true;
+                }
+            }
         }
-        if (!(MathF.Abs(gap) > slack))
+        if (deepest < -slack)
         {
-            return false;
+            overlaps = true;
+            return true;
         }
-        overlaps = gap < 0;
-        return true;
+        return false;
+    }
+
+    /// <summary>True when the boxes stand clearly apart along <paramref name="axis"/>; keeps the largest gap seen.</summary>
+    private static bool Apart(Vec axis, Vec t, in Placed a, in Placed b, double slack, ref double deepest)
+    {
+        var gap = Math.Abs(Vec.Dot(t, axis)) - a.Extent(axis) - b.Extent(axis);
+        deepest = Math.Max(deepest, gap);
+        return gap > slack;
     }
 
     /// <summary>
     /// The primitive under a shape's placements, with its centre and axes in the world; false
     /// when a placement is not a plain turn (a scaled or sheared shape is left to the library).
     /// </summary>
-    private static bool Place(RigidBodyShape s, out Shape inner, out JVector centre, out JMatrix axes)
+    private static bool Place(RigidBodyShape s, out Placed placed)
     {
-        var body = s.RigidBody;
+        placed = default;
         var offset = JVector.Zero;
         var turn = JMatrix.Identity;
-        inner = s;
-        for (var depth = 0; inner is TransformedShape placed; depth++)
+        Shape inner = s;
+        for (var depth = 0; inner is TransformedShape t; depth++)
         {
-            var m = placed.Transformation;
+            var m = t.Transformation;
             if (depth == MaxDepth || !IsTurn(m))
             {
-                centre = default;
-                axes = default;
                 return false;
             }
-            offset += JVector.Transform(placed.Translation, turn);
+            offset += JVector.Transform(t.Translation, turn);
             turn = JMatrix.Multiply(turn, m);
-            inner = placed.OriginalShape;
+            inner = t.OriginalShape;
         }
+        if (inner is not (SphereShape or BoxShape))
+        {
+            return false;
+        }
+        var body = s.RigidBody;
         var rot = JMatrix.CreateFromQuaternion(body.Orientation);
-        centre = body.Position + JVector.Transform(offset, rot);
-        axes = JMatrix.Multiply(rot, turn);
+        var axes = JMatrix.Multiply(rot, turn);
+        var half = inner is BoxShape box ? box.Size * 0.5f : JVector.Zero;
+        placed = new Placed(inner, new Vec(body.Position + JVector.Transform(offset, rot)), axes, half);
         return true;
     }
 
@@ -126,5 +166,62 @@ internal static class ShapeOverlap
             && MathF.Abs(z.LengthSquared() - 1) < Tolerance && MathF.Abs(JVector.Dot(x, y)) < Tolerance
             && MathF.Abs(JVector.Dot(y, z)) < Tolerance && MathF.Abs(JVector.Dot(x, z)) < Tolerance
             && m.Determinant() > 0;
+    }
+
+    /// <summary>A ball or a box in the world: its centre, its three axes and (for a box) its half sizes.</summary>
+    private readonly struct Placed(Shape shape, Vec centre, in JMatrix axes, JVector halfSize)
+    {
+        private readonly Vec x = new(axes.GetColumn(0));
+        private readonly Vec y = new(axes.GetColumn(1));
+        private readonly Vec z = new(axes.GetColumn(2));
+        private readonly Vec half = new(halfSize);
+
+        public Shape Shape { get; } = shape;
+
+        public Vec Centre { get; } = centre;
+
+        /// <summary>From the centre to the farthest corner.</summary>
+        public double Reach => half.Length;
+
+        public Vec Axis(int i) => i switch
+        {
+            0 => x,
+            1 => y,
+            _ => z,
+        };
+
+        public double Half(int i) => i switch
+        {
+            0 => half.X,
+            1 => half.Y,
+            _ => half.Z,
+        };
+
+        /// <summary>Half the box's length along a unit axis.</summary>
+        public double Extent(Vec axis) =>
+            (half.X * Math.Abs(Vec.Dot(x, axis))) + (half.Y * Math.Abs(Vec.Dot(y, axis))) + (half.Z * Math.Abs(Vec.Dot(z, axis)));
+    }
+
+    /// <summary>Vectors in double precision, so near-parallel edges still give a true crossing direction.</summary>
+    private readonly record struct Vec(double X, double Y, double Z)
+    {
+        public Vec(JVector v)
+            : this(v.X, v.Y, v.Z)
+        {
+        }
+
+        public static Vec Zero => default;
+
+        public double Length => Math.Sqrt(Dot(this, this));
+
+        public static double Dot(Vec a, Vec b) => (a.X * b.X) + (a.Y * b.Y) + (a.Z * b.Z);
+
+        public static Vec Cross(Vec a, Vec b) => new((a.Y * b.Z) - (a.Z * b.Y), (a.Z * b.X) - (a.X * b.Z), (a.X * b.Y) - (a.Y * b.X));
+
+        public static Vec operator +(Vec a, Vec b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z);
+
+        public static Vec operator -(Vec a, Vec b) => new(a.X - b.X, a.Y - b.Y, a.Z - b.Z);
+
+        public static Vec operator *(Vec a, double k) => new(a.X * k, a.Y * k, a.Z * k);
     }
 }

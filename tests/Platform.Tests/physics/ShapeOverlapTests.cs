@@ -20,55 +20,56 @@ public class ShapeOverlapTests
     }
 
     [Theory]
-    [InlineData(Other.Ball, 1)]
-    [InlineData(Other.Box, 2)]
-    [InlineData(Other.TurnedBox, 3)]
-    [InlineData(Other.NestedBox, 4)]
-    [InlineData(Other.PlacedBall, 5)]
-    [InlineData(Other.ScaledBox, 6)]
-    public void BallAgainstShape_AgreesWithTheLibrary_AndAnswersWhatIsClear(Other kind, int seed)
+    [InlineData(Other.Ball, Other.Ball, 1)]
+    [InlineData(Other.Ball, Other.Box, 2)]
+    [InlineData(Other.Ball, Other.TurnedBox, 3)]
+    [InlineData(Other.Ball, Other.NestedBox, 4)]
+    [InlineData(Other.PlacedBall, Other.PlacedBall, 5)]
+    [InlineData(Other.PlacedBall, Other.TurnedBox, 6)]
+    [InlineData(Other.Box, Other.Box, 7)]
+    [InlineData(Other.TurnedBox, Other.NestedBox, 8)]
+    [InlineData(Other.NestedBox, Other.Box, 9)]
+    [InlineData(Other.Ball, Other.ScaledBox, 10)]
+    [InlineData(Other.Box, Other.ScaledBox, 11)]
+    public void ClosedAnswers_AgreeWithTheLibrary_AndComeForAllButTouchingPairs(Other first, Other second, int seed)
     {
         var random = new Random(seed);
         using var world = new World();
         var clear = 0;
         var overlapping = 0;
-        for (var i = 0; i < 1500; i++)
+        const int Pairs = 1500;
+        for (var i = 0; i < Pairs; i++)
         {
-            // The ball on a body placed by code, as the guidance arrow is, sometimes offset on its body.
-            var radius = 0.3f + (random.NextSingle() * 3f);
-            var ballBody = Body(world, random, spread: 0.5f);
-            RigidBodyShape ball = new SphereShape(radius);
-            if (i % 3 == 0)
-            {
-                ball = new TransformedShape(ball, RandomVector(random, 1f), JMatrix.CreateFromQuaternion(RandomTurn(random)));
-            }
-            ballBody.AddShape(ball, MassInertiaUpdateMode.Preserve);
-            var otherBody = Body(world, random, spread: 4f);
-            var other = Make(kind, random);
-            otherBody.AddShape(other, MassInertiaUpdateMode.Preserve);
+            // The first shape on a body placed by code, as the guidance arrow is.
+            var firstBody = Body(world, random, spread: 0.5f);
+            var a = Make(first, random);
+            firstBody.AddShape(a, MassInertiaUpdateMode.Preserve);
+            var secondBody = Body(world, random, spread: 3f);
+            var b = Make(second, random);
+            secondBody.AddShape(b, MassInertiaUpdateMode.Preserve);
 
-            var library = ShapeOverlap.Library(ball, other);
+            var library = ShapeOverlap.Library(a, b);
             overlapping += library ? 1 : 0;
-            Assert.Equal(library, ShapeOverlap.Test(ball, other));
-            Assert.Equal(library, ShapeOverlap.Test(other, ball));
-            if (ShapeOverlap.TryClear(ball, other, out var answer))
+            Assert.Equal(library, ShapeOverlap.Test(a, b));
+            Assert.Equal(library, ShapeOverlap.Test(b, a));
+            if (ShapeOverlap.TryClear(a, b, out var answer))
             {
                 Assert.Equal(library, answer);
                 clear++;
             }
-            world.Remove(ballBody);
-            world.Remove(otherBody);
+            world.Remove(firstBody);
+            world.Remove(secondBody);
         }
         // Both answers come up often, so neither side of the test goes unchecked.
-        Assert.InRange(overlapping, 150, 1350);
-        if (kind == Other.ScaledBox)
+        Assert.InRange(overlapping, Pairs / 10, Pairs * 9 / 10);
+        if (second == Other.ScaledBox)
         {
             // A squashed box is no plain turn: always the library's.
             Assert.Equal(0, clear);
         }
         else
         {
-            Assert.InRange(clear, 1400, 1500);
+            Assert.InRange(clear, Pairs * 95 / 100, Pairs);
         }
     }
 
@@ -121,7 +122,7 @@ public class ShapeOverlapTests
             Other.NestedBox => new TransformedShape(
                 new TransformedShape(new BoxShape(size), RandomVector(random, 0.5f), JMatrix.CreateFromQuaternion(RandomTurn(random))),
                 RandomVector(random, 0.5f), JMatrix.Identity),
-            Other.PlacedBall => new TransformedShape(new SphereShape(0.2f + random.NextSingle()), RandomVector(random, 1f), JMatrix.Identity),
+            Other.PlacedBall => new TransformedShape(new SphereShape(0.5f + (random.NextSingle() * 1.5f)), RandomVector(random, 1f), JMatrix.Identity),
             _ => new TransformedShape(new BoxShape(size), JVector.Zero, JMatrix.CreateScale(1f, 0.5f, 1f)),
         };
     }
