@@ -75,33 +75,63 @@ internal static class ShapeOverlap
 
     /// <summary>
     /// Boxes apart show a gap along one of fifteen axes (the faces' normals and the crossings of
-    /// the edges); boxes in each other overlap along all of them. Crossings of edges that run
-    /// side by side have no direction and are covered by the faces' normals.
+    /// the edges); boxes in each other overlap along all of them. Worked in the first box's
+    /// frame with the turn between the two, as the usual separating-axis test does. Crossings of
+    /// edges that run side by side have no direction and are covered by the faces' normals.
     /// </summary>
     private static bool BoxBox(in Placed a, in Placed b, out bool overlaps)
     {
         overlaps = false;
         var t = b.Centre - a.Centre;
         var slack = Band + (SizeError * (t.Length + a.Reach + b.Reach));
+        Span<double> r = stackalloc double[9];
+        Span<double> abs = stackalloc double[9];
+        Span<double> ta = stackalloc double[3];
+        for (var i = 0; i < 3; i++)
+        {
+            ta[i] = Vec.Dot(t, a.Axis(i));
+            for (var j = 0; j < 3; j++)
+            {
+                r[(3 * i) + j] = Vec.Dot(a.Axis(i), b.Axis(j));
+                abs[(3 * i) + j] = Math.Abs(r[(3 * i) + j]);
+            }
+        }
         var deepest = double.NegativeInfinity;
         for (var i = 0; i < 3; i++)
         {
-            if (Apart(a.Axis(i), t, a, b, slack, ref deepest) || Apart(b.Axis(i), t, a, b, slack, ref deepest))
+            // The first box's faces.
+            var gap = Math.Abs(ta[i]) - a.Half(i) - ((b.Half(0) * abs[3 * i]) + (b.Half(1) * abs[(3 * i) + 1]) + (b.Half(2) * abs[(3 * i) + 2]));
+            if (Apart(gap, slack, ref deepest))
+            {
+                return true;
+            }
+        }
+        for (var j = 0; j < 3; j++)
+        {
+            // The second box's faces.
+            var along = (ta[0] * r[j]) + (ta[1] * r[3 + j]) + (ta[2] * r[6 + j]);
+            var gap = Math.Abs(along) - b.Half(j) - ((a.Half(0) * abs[j]) + (a.Half(1) * abs[3 + j]) + (a.Half(2) * abs[6 + j]));
+            if (Apart(gap, slack, ref deepest))
             {
                 return true;
             }
         }
         for (var i = 0; i < 3; i++)
         {
+            int i1 = (i + 1) % 3, i2 = (i + 2) % 3;
             for (var j = 0; j < 3; j++)
             {
-                var axis = Vec.Cross(a.Axis(i), b.Axis(j));
-                var length = axis.Length;
+                // Edge i of the first box crossed with edge j of the second, of length sin(angle).
+                var length = Math.Sqrt(Math.Max(0, 1 - (r[(3 * i) + j] * r[(3 * i) + j])));
                 if (length < 1e-6)
                 {
                     continue;
                 }
-                if (Apart(axis * (1 / length), t, a, b, slack, ref deepest))
+                int j1 = (j + 1) % 3, j2 = (j + 2) % 3;
+                var reachA = (a.Half(i1) * abs[(3 * i2) + j]) + (a.Half(i2) * abs[(3 * i1) + j]);
+                var reachB = (b.Half(j1) * abs[(3 * i) + j2]) + (b.Half(j2) * abs[(3 * i) + j1]);
+                var along = (ta[i2] * r[(3 * i1) + j]) - (ta[i1] * r[(3 * i2) + j]);
+                if (Apart((Math.Abs(along) - reachA - reachB) / length, slack, ref deepest))
                 {
                     return true;
                 }
@@ -115,10 +145,9 @@ internal static class ShapeOverlap
         return false;
     }
 
-    /// <summary>True when the boxes stand clearly apart along <paramref name="axis"/>; keeps the largest gap seen.</summary>
-    private static bool Apart(Vec axis, Vec t, in Placed a, in Placed b, double slack, ref double deepest)
+    /// <summary>True when the gap along an axis clearly parts the boxes; keeps the largest gap seen.</summary>
+    private static bool Apart(double gap, double slack, ref double deepest)
     {
-        var gap = Math.Abs(Vec.Dot(t, axis)) - a.Extent(axis) - b.Extent(axis);
         deepest = Math.Max(deepest, gap);
         return gap > slack;
     }
@@ -132,29 +161,47 @@ internal static class ShapeOverlap
         placed = default;
         var offset = JVector.Zero;
         var turn = JMatrix.Identity;
+        var turned = false;
         Shape inner = s;
         for (var depth = 0; inner is TransformedShape t; depth++)
         {
-            var m = t.Transformation;
-            if (depth == MaxDepth || !IsTurn(m))
+            if (depth == MaxDepth)
             {
                 return false;
             }
-            offset += JVector.Transform(t.Translation, turn);
-            turn = JMatrix.Multiply(turn, m);
+            offset += turned ? JVector.Transform(t.Translation, turn) : t.Translation;
+            var m = t.Transformation;
+            // Most placements only shift a shape (a centre of mass, a collider's centre).
+            if (!IsIdentity(m))
+            {
+                if (!IsTurn(m))
+                {
+                    return false;
+                }
+                turn = turned ? JMatrix.Multiply(turn, m) : m;
+                turned = true;
+            }
             inner = t.OriginalShape;
-        }
-        if (inner is not (SphereShape or BoxShape))
-        {
-            return false;
         }
         var body = s.RigidBody;
         var rot = JMatrix.CreateFromQuaternion(body.Orientation);
-        var axes = JMatrix.Multiply(rot, turn);
-        var half = inner is BoxShape box ? box.Size * 0.5f : JVector.Zero;
-        placed = new Placed(inner, new Vec(body.Position + JVector.Transform(offset, rot)), axes, half);
-        return true;
+        var centre = new Vec(body.Position + JVector.Transform(offset, rot));
+        switch (inner)
+        {
+            case SphereShape:
+                // A ball needs no axes.
+                placed = new Placed(inner, centre, JMatrix.Identity, JVector.Zero);
+                return true;
+            case BoxShape box:
+                placed = new Placed(inner, centre, turned ? JMatrix.Multiply(rot, turn) : rot, box.Size * 0.5f);
+                return true;
+            default:
+                return false;
+        }
     }
+
+    private static bool IsIdentity(in JMatrix m) =>
+        m.M11 == 1 && m.M22 == 1 && m.M33 == 1 && m.M12 == 0 && m.M13 == 0 && m.M21 == 0 && m.M23 == 0 && m.M31 == 0 && m.M32 == 0;
 
     private static bool IsTurn(in JMatrix m)
     {
@@ -196,10 +243,6 @@ internal static class ShapeOverlap
             1 => half.Y,
             _ => half.Z,
         };
-
-        /// <summary>Half the box's length along a unit axis.</summary>
-        public double Extent(Vec axis) =>
-            (half.X * Math.Abs(Vec.Dot(x, axis))) + (half.Y * Math.Abs(Vec.Dot(y, axis))) + (half.Z * Math.Abs(Vec.Dot(z, axis)));
     }
 
     /// <summary>Vectors in double precision, so near-parallel edges still give a true crossing direction.</summary>
