@@ -162,6 +162,12 @@ public sealed partial class PhysicsWorld
         triggerExits.Clear();
         foreach (var (a, b) in triggerCandidates)
         {
+            // A body moved by code has all its colliders searched below, at its new pose; the
+            // broad phase met it while filing it at its old pose and again at the new one.
+            if (MovedByCode(a) || MovedByCode(b))
+            {
+                continue;
+            }
             if (shapeOwners.TryGetValue(a.ShapeId, out var x) && shapeOwners.TryGetValue(b.ShapeId, out var y))
             {
                 TryTriggerPair(x, a, y, b);
@@ -208,6 +214,8 @@ public sealed partial class PhysicsWorld
         }
         freshColliders.Clear();
     }
+
+    private static bool MovedByCode(RigidBodyShape s) => s.RigidBody.Tag is PhysicsBody { MovedThisStep: true };
 
     /// <summary>The colliders the broad phase may not have looked at — fresh ones and those of bodies moved by code — once each, in creation order.</summary>
     private void CollectMovingColliders()

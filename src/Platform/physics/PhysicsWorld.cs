@@ -440,7 +440,13 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         }
     }
 
-    /// <summary>Most bodies hold no trigger at all, and that is told without a look-up.</summary>
-    internal bool IsTriggerShape(RigidBodyShape s) =>
-        s.RigidBody.Tag is PhysicsBody { TriggerShapes: > 0 } && shapeOwners.TryGetValue(s.ShapeId, out var cs) && cs.IsTrigger;
+    /// <summary>Most bodies hold no trigger at all, or only triggers (the guidance arrow), and that is told without a look-up.</summary>
+    internal bool IsTriggerShape(RigidBodyShape s)
+    {
+        if (s.RigidBody.Tag is not PhysicsBody { TriggerShapes: > 0 } host)
+        {
+            return false;
+        }
+        return host.TriggerShapes == s.RigidBody.Shapes.Count || (shapeOwners.TryGetValue(s.ShapeId, out var cs) && cs.IsTrigger);
+    }
 }
