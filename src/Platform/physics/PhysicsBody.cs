@@ -19,6 +19,7 @@ internal sealed class PhysicsBody
     private Vector3 comOffset;
     private Vector3 fittedScale;
     private bool sweptBoundsStale;
+    private bool sleptSinceRemembered;
 
     public PhysicsBody(PhysicsWorld world, SceneObject obj, Rigidbody? rigidbody)
     {
@@ -205,8 +206,19 @@ internal sealed class PhysicsBody
         }
         var rot = t.Rotation;
         var center = t.Position + Vector3.Transform(comOffset, rot);
-        Jitter.Position = center.ToJ();
-        Jitter.Orientation = rot.ToJ();
+        if (Rigidbody is null)
+        {
+            // Each pose setter takes the shapes out of the broad phase and puts them back. A
+            // standing body has no inertia to turn, so its turn goes straight into its data and
+            // the one setter files the shapes at the final pose (the guidance arrow moves every step).
+            Jitter.Data.Orientation = rot.ToJ();
+            Jitter.Position = center.ToJ();
+        }
+        else
+        {
+            Jitter.Position = center.ToJ();
+            Jitter.Orientation = rot.ToJ();
+        }
         PreviousCenter = center;
         PreviousRotation = rot;
         SyncedVersion = t.Version;
@@ -234,6 +246,15 @@ internal sealed class PhysicsBody
     /// <summary>Remembers this step's placement as the start of the next blend.</summary>
     public void RememberPose()
     {
+        // A body that was asleep at the last call too still stands where it was remembered: the
+        // library moves no sleeping body, a move by code remembers its own pose, and a refit
+        // forgets this. Most props of a course sleep, so most bodies are passed over here.
+        var asleep = !IsAwake;
+        if (asleep && sleptSinceRemembered)
+        {
+            return;
+        }
+        sleptSinceRemembered = asleep;
         PreviousCenter = CenterPosition;
         PreviousRotation = ObjectRotation;
     }
@@ -241,6 +262,7 @@ internal sealed class PhysicsBody
     /// <summary>Rebuilds every collider's shapes (after the scale or centre of mass changed).</summary>
     public void Refit()
     {
+        sleptSinceRemembered = false;
         ComputeOffset();
         foreach (var c in Colliders.ToArray())
         {

@@ -17,8 +17,13 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<ArbiterKey> beginSeen = [];
     private List<PendingCollision> collisionEnters = [];
     private List<ColliderPair> collisionExits = [];
-    private HashSet<ColliderPair> triggerPairs = [];
-    private HashSet<ColliderPair> nextTriggerPairs = [];
+    /// <summary>
+    /// Trigger pairs overlapping now, each with the step that last found it. Most of them rest
+    /// (a prop asleep in a volume, cards stacked on their base) and stay put from step to step;
+    /// only the pairs found again are touched, and those no longer found are looked at for exits.
+    /// </summary>
+    private readonly Dictionary<ColliderPair, long> triggerPairs = [];
+    private long triggerStep;
     private List<ColliderPair> triggerEnters = [];
     private List<ColliderPair> triggerExits = [];
     private readonly List<ColliderPair> scratchPairs = [];
@@ -121,10 +126,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void ForgetCollisions(ColliderShapes cs)
+    private void ForgetCollisions(ColliderShapes cs) => RemovePairsOf(touching, cs);
+
+    /// <summary>Forgets the trigger pairs of a collider leaving the world; no exit is reported for a collider that went away.</summary>
+    private void DropPairs(ColliderShapes cs) => RemovePairsOf(triggerPairs, cs);
+
+    private void RemovePairsOf<T>(Dictionary<ColliderPair, T> pairs, ColliderShapes cs)
     {
         scratchPairs.Clear();
-        foreach (var pair in touching.Keys)
+        foreach (var pair in pairs.Keys)
         {
             if (pair.Involves(cs))
             {
@@ -133,15 +143,8 @@ public sealed partial class PhysicsWorld
         }
         foreach (var pair in scratchPairs)
         {
-            touching.Remove(pair);
+            pairs.Remove(pair);
         }
-    }
-
-    /// <summary>Forgets the trigger pairs of a collider leaving the world; no exit is reported for a collider that went away.</summary>
-    private void DropPairs(ColliderShapes cs)
-    {
-        triggerPairs.RemoveWhere(p => p.Involves(cs));
-        nextTriggerPairs.RemoveWhere(p => p.Involves(cs));
     }
 
     /// <summary>
@@ -154,15 +157,20 @@ public sealed partial class PhysicsWorld
 
     private void FindTriggerPairs()
     {
-        var next = nextTriggerPairs;
-        next.Clear();
+        triggerStep++;
         triggerEnters.Clear();
         triggerExits.Clear();
         foreach (var (a, b) in triggerCandidates)
         {
+            // A body moved by code has all its colliders searched below, at its new pose; the
+            // broad phase met it while filing it at its old pose and again at the new one.
+            if (MovedByCode(a) || MovedByCode(b))
+            {
+                continue;
+            }
             if (shapeOwners.TryGetValue(a.ShapeId, out var x) && shapeOwners.TryGetValue(b.ShapeId, out var y))
             {
-                TryTriggerPair(x, a, y, b, next);
+                TryTriggerPair(x, a, y, b);
             }
         }
         triggerCandidates.Clear();
@@ -180,37 +188,34 @@ public sealed partial class PhysicsWorld
                 {
                     if (proxy is RigidBodyShape other && shapeOwners.TryGetValue(other.ShapeId, out var os))
                     {
-                        TryTriggerPair(cs, shape, os, other, next);
+                        TryTriggerPair(cs, shape, os, other);
                     }
                 }
             }
         }
         // Reported in creation order, whichever way each pair was found.
         triggerEnters.Sort(ByAge);
-        foreach (var pair in triggerPairs)
+        foreach (var (pair, found) in triggerPairs)
         {
-            if (next.Contains(pair))
+            // Two colliders that both stood still cannot have come apart.
+            if (found == triggerStep || (!pair.A.IsMoving && !pair.B.IsMoving && pair.A.IsTrigger | pair.B.IsTrigger))
             {
                 continue;
             }
-            // Two colliders that both stood still cannot have come apart.
-            if (!pair.A.IsMoving && !pair.B.IsMoving && pair.A.IsTrigger | pair.B.IsTrigger)
-            {
-                next.Add(pair);
-            }
-            else
-            {
-                triggerExits.Add(pair);
-            }
+            triggerExits.Add(pair);
         }
-        nextTriggerPairs = triggerPairs;
-        triggerPairs = next;
+        foreach (var pair in triggerExits)
+        {
+            triggerPairs.Remove(pair);
+        }
         foreach (var cs in freshColliders)
         {
             cs.Fresh = false;
         }
         freshColliders.Clear();
     }
+
+    private static bool MovedByCode(RigidBodyShape s) => s.RigidBody.Tag is PhysicsBody { MovedThisStep: true };
 
     /// <summary>The colliders the broad phase may not have looked at — fresh ones and those of bodies moved by code — once each, in creation order.</summary>
     private void CollectMovingColliders()
@@ -240,19 +245,20 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void TryTriggerPair(ColliderShapes cs, RigidBodyShape shape, ColliderShapes os, RigidBodyShape other, HashSet<ColliderPair> next)
+    private void TryTriggerPair(ColliderShapes cs, RigidBodyShape shape, ColliderShapes os, RigidBodyShape other)
     {
         if (os == cs || os.Host == cs.Host || !(cs.IsTrigger || os.IsTrigger) || !(cs.CanMeetStatic || os.CanMeetStatic))
         {
             return;
         }
         var pair = new ColliderPair(cs, os);
-        if (next.Contains(pair) || !Overlaps(shape, other))
+        var known = triggerPairs.TryGetValue(pair, out var found);
+        if ((known && found == triggerStep) || !ShapeOverlap.Test(shape, other))
         {
             return;
         }
-        next.Add(pair);
-        if (!triggerPairs.Contains(pair))
+        triggerPairs[pair] = triggerStep;
+        if (!known)
         {
             triggerEnters.Add(pair);
         }

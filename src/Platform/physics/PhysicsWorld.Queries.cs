@@ -35,16 +35,24 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// Told from the shape's body where it can be: a wheel's ray meets a handful of shapes, and
+    /// only a body that holds trigger shapes needs the look-up of which collider a shape is.
+    /// </summary>
     private bool RayPreFilter(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !shapeOwners.TryGetValue(shape.ShapeId, out var owner))
+        if (proxy is not RigidBodyShape shape || shape.RigidBody.Tag is not PhysicsBody host)
         {
             return false;
         }
-        if (owner.IsTrigger && (rayOptions & RaycastOptions.HitTriggers) == 0)
+        if ((rayOptions & RaycastOptions.StaticOnly) != 0 && host.Rigidbody is not null)
         {
             return false;
         }
-        return (rayOptions & RaycastOptions.StaticOnly) == 0 || owner.Host.Rigidbody is null;
+        if (host.TriggerShapes == 0 || (rayOptions & RaycastOptions.HitTriggers) != 0)
+        {
+            return true;
+        }
+        return shapeOwners.TryGetValue(shape.ShapeId, out var owner) && !owner.IsTrigger;
     }
 }

@@ -3,7 +3,6 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 using StuntYard.Platform.Core;
 
 namespace StuntYard.Platform.Physics;
@@ -441,16 +440,13 @@ public sealed partial class PhysicsWorld : ISceneSystem, ITransformWatcher
         }
     }
 
-    /// <summary>Most bodies hold no trigger at all, and that is told without a look-up.</summary>
-    internal bool IsTriggerShape(RigidBodyShape s) =>
-        s.RigidBody.Tag is PhysicsBody { TriggerShapes: > 0 } && shapeOwners.TryGetValue(s.ShapeId, out var cs) && cs.IsTrigger;
-
-    internal static bool Overlaps(RigidBodyShape a, RigidBodyShape b)
+    /// <summary>Most bodies hold no trigger at all, or only triggers (the guidance arrow), and that is told without a look-up.</summary>
+    internal bool IsTriggerShape(RigidBodyShape s)
     {
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
-        JQuaternion oa = ba.Orientation, ob = bb.Orientation;
-        JVector pa = ba.Position, pb = bb.Position;
-        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
+        if (s.RigidBody.Tag is not PhysicsBody { TriggerShapes: > 0 } host)
+        {
+            return false;
+        }
+        return host.TriggerShapes == s.RigidBody.Shapes.Count || (shapeOwners.TryGetValue(s.ShapeId, out var cs) && cs.IsTrigger);
     }
 }

@@ -74,6 +74,23 @@ public class RaycastTests
     }
 
     [Fact]
+    public void AStandingColliderTurnedAndMovedInOneFrame_IsFoundInItsNewPose()
+    {
+        var s = new PhysicsScene();
+        var wall = Primitives.CreateBox(s.Scene, "Wall", new Vector3(4, 2, 0.5f), Vector4.One, new Vector3(0, 0, 5));
+        s.Frames(1);
+        Assert.True(s.World.Raycast(new Vector3(1.5f, 0, 0), Vector3.UnitZ, 20, out var hit));
+        Assert.Equal(4.75f, hit.Distance, 0.01f);
+
+        // Turned a quarter round, the wall's long side runs along the ray.
+        wall.Transform.SetPositionAndRotation(new Vector3(0, 0, 7), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+        s.Frames(1);
+        Assert.True(s.World.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out hit));
+        Assert.Equal(5f, hit.Distance, 0.01f);
+        Assert.False(s.World.Raycast(new Vector3(1.5f, 0, 0), Vector3.UnitZ, 20, out _));
+    }
+
+    [Fact]
     public void AColliderMovedUnderAnotherParent_FollowsItsNewParent_AndNotItsOld()
     {
         var s = new PhysicsScene();

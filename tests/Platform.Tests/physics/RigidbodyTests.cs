@@ -118,4 +118,25 @@ public class RigidbodyTests
         Assert.True(box.Transform.Position.X < rb.Position.X || rb.Position.X == stepped);
         Assert.InRange(box.Transform.Position.X, stepped - 0.11f, rb.Position.X);
     }
+
+    [Fact]
+    public void SleepingBodyGivenANewCentreOfMass_IsShownFromWhereItStands_WhenItWakes()
+    {
+        var s = new PhysicsScene();
+        var box = s.Box("Box", new Vector3(0, 5, 0));
+        var rb = box.GetComponent<Rigidbody>()!;
+        rb.UseGravity = false;
+        rb.Interpolate = true;
+        rb.Sleep();
+        s.Frames(3);
+
+        // The body's centre moves under the object; the object itself stays put.
+        rb.CenterOfMass = new Vector3(0, -1, 0);
+        rb.Velocity = new Vector3(6, 0, 0);
+        s.Frames(1);
+        var host = new StuntYard.Platform.Headless.HeadlessHost(s.Fixture.Engine, 1f / 120f);
+        host.Frame();
+        Assert.Equal(5f, box.Transform.Position.Y, 0.001f);
+        Assert.InRange(box.Transform.Position.X, 0f, rb.Position.X);
+    }
 }
