@@ -199,21 +199,17 @@ public static class GameLauncher
         };
         Func<bool>? hook = options.RenderBench ? new SceneTour(engine, Console.Out, options.Level).BeforeFrame
             : runner is null ? null : () => runner.BeforeFrame() == ScriptStatus.Running;
-#if PRECOMPILED_BUILD
-        return WindowHost.Run(engine, window, hook);
-#else
-        var warming = false;
+        var preparing = false;
         return WindowHost.Run(engine, window, () =>
         {
-            // Once the window shows its first frame, so the compiler does not delay it.
-            if (!warming && WindowHost.FirstFrameMilliseconds > 0)
+            // Once the window shows its first frame, so the work beside it does not delay that frame.
+            if (!preparing && WindowHost.FirstFrameMilliseconds > 0)
             {
-                warming = true;
-                CodeWarmer.Start(typeof(GameCatalogue).Assembly, typeof(Engine).Assembly);
+                preparing = true;
+                LaunchPreparation.Start(engine);
             }
             return hook?.Invoke() ?? true;
         });
-#endif
     }
 
     /// <summary>The game with its build list and the ad networks behaving as asked.</summary>

@@ -1,6 +1,11 @@
 namespace StuntYard.Game.Scenes.Courses;
 
-/// <summary>The fifteen courses, in level order.</summary>
+/// <summary>
+/// The fifteen courses, in level order. A layout is sketched once and kept: it is plain data
+/// that nothing changes, and every level load frames all fifteen courses (and the drivers'
+/// board names them all), so sketching them again each time cost the load a few milliseconds
+/// and the first load, still compiling, far more.
+/// </summary>
 public static class CourseCatalogue
 {
     public const int Count = 15;
@@ -14,6 +19,9 @@ public static class CourseCatalogue
         ChallengeCourses.Fourteen, ChallengeCourses.Fifteen,
     ];
 
+    // Lazy's default mode lets one thread sketch while any other asking waits for that sketch.
+    private static readonly Lazy<CourseLayout>[] Layouts = [.. Sketches.Select(s => new Lazy<CourseLayout>(s))];
+
     /// <summary>The layout of level <paramref name="levelNumber"/>, counting from 1.</summary>
     public static CourseLayout Layout(int levelNumber)
     {
@@ -21,6 +29,15 @@ public static class CourseCatalogue
         {
             throw new ArgumentOutOfRangeException(nameof(levelNumber), levelNumber, $"levels run from 1 to {Count}");
         }
-        return Sketches[levelNumber - 1]();
+        return Layouts[levelNumber - 1].Value;
+    }
+
+    /// <summary>Sketches every course now, for a worker to call at start-up so no level load has to.</summary>
+    public static void SketchAll()
+    {
+        foreach (var layout in Layouts)
+        {
+            _ = layout.Value;
+        }
     }
 }
