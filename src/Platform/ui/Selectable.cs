@@ -31,10 +31,13 @@ public abstract class Selectable : Component
     public bool IsFocused => UiOrNull()?.Focused == this;
 
     /// <summary>The tint the graphic is drawn with now.</summary>
-    public Color CurrentTint =>
+    public Color CurrentTint => TintWith(UiOrNull()?.Focused);
+
+    /// <summary>The tint with <paramref name="focused"/> holding the focus: the layout knows it and need not look it up for every control.</summary>
+    internal Color TintWith(Selectable? focused) =>
         !Interactable ? DisabledTint
         : IsPressed ? PressedTint
-        : IsHovered || IsFocused ? HighlightTint
+        : IsHovered || focused == this ? HighlightTint
         : NormalTint;
 
     /// <summary>Whether it can be pressed now: switched on, interactable, under an enabled canvas.</summary>

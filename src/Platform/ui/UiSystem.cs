@@ -137,7 +137,7 @@ public sealed class UiSystem
     internal void Unregister(ImmediateGuiComponent g) => guiComponents.Remove(g);
 
     /// <summary>Lays out every canvas for the current window size and rebuilds the draw list, without touching input.</summary>
-    public void LayoutNow() => layout.Run(engine.Screen().Size, canvases, DrawList);
+    public void LayoutNow() => layout.Run(engine.Screen().Size, canvases, DrawList, focus.Current);
 
     /// <summary>One interface step; the frame loop runs it once a frame, after the after-update steps.</summary>
     public void Step()
