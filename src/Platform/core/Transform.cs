@@ -110,6 +110,11 @@ public sealed class Transform
         get => localScale;
         set
         {
+            // An interface object's scale sizes it on its canvas; one set to what it was changes nothing there.
+            if (localScale != value)
+            {
+                LayoutChanges.Note();
+            }
             localScale = value;
             Touch();
         }
