@@ -26,38 +26,59 @@ public sealed partial class Scene
         return true;
     }
 
-    internal bool StepFixed() => Step(fixedSteppers, static c => c.FixedUpdate());
+    internal bool StepFixed() => Step<FixedCall>(fixedSteppers);
 
-    internal bool StepUpdate() => Step(steppers, static c => c.Update());
+    internal bool StepUpdate() => Step<UpdateCall>(steppers);
 
-    internal bool StepLate() => Step(lateSteppers, static c => c.LateUpdate());
+    internal bool StepLate() => Step<LateCall>(lateSteppers);
 
-    private bool Step(List<Component> list, Action<Component> call)
+    // One struct per step: the walk is compiled once for each, with the call made directly.
+    private interface IStepCall
     {
-        var n = list.Count;
-        if (n == 0)
+        void Call(Component c);
+    }
+
+    private readonly struct FixedCall : IStepCall
+    {
+        public void Call(Component c) => c.FixedUpdate();
+    }
+
+    private readonly struct UpdateCall : IStepCall
+    {
+        public void Call(Component c) => c.Update();
+    }
+
+    private readonly struct LateCall : IStepCall
+    {
+        public void Call(Component c) => c.LateUpdate();
+    }
+
+    private bool Step<TCall>(StepList list)
+        where TCall : struct, IStepCall
+    {
+        if (list.Count == 0)
         {
             return IsLive;
         }
-        if (scratch.Length < n)
+        var walk = list.BeginWalk();
+        try
         {
-            scratch = new Component[Math.Max(n, scratch.Length * 2)];
-        }
-        list.CopyTo(scratch);
-        for (var i = 0; i < n; i++)
-        {
-            var c = scratch[i];
-            if (c.Started && c.IsActiveAndEnabled)
+            foreach (var c in walk)
             {
-                call(c);
-                if (!IsLive)
+                if (c.Started && c.IsActiveAndEnabled)
                 {
-                    Array.Clear(scratch, 0, n);
-                    return false;
+                    default(TCall).Call(c);
+                    if (!IsLive)
+                    {
+                        return false;
+                    }
                 }
             }
         }
-        Array.Clear(scratch, 0, n);
+        finally
+        {
+            list.EndWalk();
+        }
         return true;
     }
 
