@@ -26,59 +26,52 @@ public sealed partial class Scene
         return true;
     }
 
-    internal bool StepFixed() => Step<FixedCall>(fixedSteppers);
+    internal bool StepFixed() => Step(fixedSteppers, StepKind.Fixed);
 
-    internal bool StepUpdate() => Step<UpdateCall>(steppers);
+    internal bool StepUpdate() => Step(steppers, StepKind.Update);
 
-    internal bool StepLate() => Step<LateCall>(lateSteppers);
+    internal bool StepLate() => Step(lateSteppers, StepKind.Late);
 
-    // One struct per step: the walk is compiled once for each, with the call made directly.
-    private interface IStepCall
+    private enum StepKind
     {
-        void Call(Component c);
+        Fixed,
+        Update,
+        Late,
     }
 
-    private readonly struct FixedCall : IStepCall
-    {
-        public void Call(Component c) => c.FixedUpdate();
-    }
-
-    private readonly struct UpdateCall : IStepCall
-    {
-        public void Call(Component c) => c.Update();
-    }
-
-    private readonly struct LateCall : IStepCall
-    {
-        public void Call(Component c) => c.LateUpdate();
-    }
-
-    private bool Step<TCall>(StepList list)
-        where TCall : struct, IStepCall
+    private bool Step(StepList list, StepKind kind)
     {
         if (list.Count == 0)
         {
             return IsLive;
         }
+        // No try here: it would keep the loop's values out of registers. A step that throws
+        // leaves the walk counted as under way, which only costs a fresh copy after each change.
         var walk = list.BeginWalk();
-        try
+        foreach (var c in walk)
         {
-            foreach (var c in walk)
+            if (c.Started && c.IsActiveAndEnabled)
             {
-                if (c.Started && c.IsActiveAndEnabled)
+                switch (kind)
                 {
-                    default(TCall).Call(c);
-                    if (!IsLive)
-                    {
-                        return false;
-                    }
+                    case StepKind.Fixed:
+                        c.FixedUpdate();
+                        break;
+                    case StepKind.Update:
+                        c.Update();
+                        break;
+                    default:
+                        c.LateUpdate();
+                        break;
+                }
+                if (!IsLive)
+                {
+                    list.EndWalk();
+                    return false;
                 }
             }
         }
-        finally
-        {
-            list.EndWalk();
-        }
+        list.EndWalk();
         return true;
     }
 
