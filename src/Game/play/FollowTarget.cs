@@ -30,7 +30,7 @@ public sealed class FollowTarget : Component
     {
         if (target is null)
         {
-            target = Array.Find(endPoints, e => e.ActiveInHierarchy && e.CompareTag(CourseTags.EndPoint))?.Transform;
+            target = FirstOn(endPoints)?.Transform;
             if (target is null)
             {
                 return;
@@ -38,5 +38,17 @@ public sealed class FollowTarget : Component
             endPoints = [];
         }
         Transform.LookAt(target.Position, Vector3.UnitY);
+    }
+
+    private static SceneObject? FirstOn(SceneObject[] candidates)
+    {
+        foreach (var e in candidates)
+        {
+            if (e.ActiveInHierarchy && e.CompareTag(CourseTags.EndPoint))
+            {
+                return e;
+            }
+        }
+        return null;
     }
 }

@@ -47,6 +47,7 @@ public abstract class Component
                 return;
             }
             enabled = value;
+            LayoutChanges.Note();
             if (Object is not null && Object.ActiveInHierarchy)
             {
                 if (value)
@@ -60,7 +61,13 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && Object is { ActiveInHierarchy: true };
 
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set => LayoutChanges.Set(ref isDestroyed, value);
+    }
+
+    private bool isDestroyed;
 
     internal bool Awoken { get; set; }
 

@@ -26,38 +26,52 @@ public sealed partial class Scene
         return true;
     }
 
-    internal bool StepFixed() => Step(fixedSteppers, static c => c.FixedUpdate());
+    internal bool StepFixed() => Step(fixedSteppers, StepKind.Fixed);
 
-    internal bool StepUpdate() => Step(steppers, static c => c.Update());
+    internal bool StepUpdate() => Step(steppers, StepKind.Update);
 
-    internal bool StepLate() => Step(lateSteppers, static c => c.LateUpdate());
+    internal bool StepLate() => Step(lateSteppers, StepKind.Late);
 
-    private bool Step(List<Component> list, Action<Component> call)
+    private enum StepKind
     {
-        var n = list.Count;
-        if (n == 0)
+        Fixed,
+        Update,
+        Late,
+    }
+
+    private bool Step(StepList list, StepKind kind)
+    {
+        if (list.Count == 0)
         {
             return IsLive;
         }
-        if (scratch.Length < n)
+        // No try here: it would keep the loop's values out of registers. A step that throws
+        // leaves the walk counted as under way, which only costs a fresh copy after each change.
+        var walk = list.BeginWalk();
+        foreach (var c in walk)
         {
-            scratch = new Component[Math.Max(n, scratch.Length * 2)];
-        }
-        list.CopyTo(scratch);
-        for (var i = 0; i < n; i++)
-        {
-            var c = scratch[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
-                call(c);
+                switch (kind)
+                {
+                    case StepKind.Fixed:
+                        c.FixedUpdate();
+                        break;
+                    case StepKind.Update:
+                        c.Update();
+                        break;
+                    default:
+                        c.LateUpdate();
+                        break;
+                }
                 if (!IsLive)
                 {
-                    Array.Clear(scratch, 0, n);
+                    list.EndWalk();
                     return false;
                 }
             }
         }
-        Array.Clear(scratch, 0, n);
+        list.EndWalk();
         return true;
     }
 

@@ -7,14 +7,13 @@ namespace StuntYard.Platform.Core;
 public sealed partial class Scene
 {
     private readonly List<SceneObject> roots = [];
-    private readonly List<Component> fixedSteppers = [];
-    private readonly List<Component> steppers = [];
-    private readonly List<Component> lateSteppers = [];
+    private readonly StepList fixedSteppers = new();
+    private readonly StepList steppers = new();
+    private readonly StepList lateSteppers = new();
     private readonly List<Component> pendingStarts = [];
     private readonly List<SceneObject> destroyQueue = [];
     private readonly List<Component> componentDestroyQueue = [];
     private readonly List<ISceneSystem> systems = [];
-    private Component[] scratch = new Component[64];
 
     internal Scene(Engine engine, string name, int buildIndex)
     {

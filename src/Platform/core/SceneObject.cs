@@ -59,9 +59,21 @@ public sealed class SceneObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>True while the object and every parent are on, and it lives in a live scene.</summary>
-    public bool ActiveInHierarchy { get; private set; }
+    public bool ActiveInHierarchy
+    {
+        get => activeInHierarchy;
+        private set => LayoutChanges.Set(ref activeInHierarchy, value);
+    }
 
-    public bool IsDestroyed { get; internal set; }
+    private bool activeInHierarchy;
+
+    public bool IsDestroyed
+    {
+        get => isDestroyed;
+        internal set => LayoutChanges.Set(ref isDestroyed, value);
+    }
+
+    private bool isDestroyed;
 
     /// <summary>Set while a destroy of this object waits for the end of the frame.</summary>
     internal bool DestroyQueued { get; set; }
@@ -112,6 +124,7 @@ public sealed class SceneObject
         Scene?.RemoveRoot(this);
         MovePhysicsCount(parent);
         Parent = parent;
+        LayoutChanges.Note();
         if (parent is null)
         {
             Scene?.AddRoot(this);
@@ -145,6 +158,7 @@ public sealed class SceneObject
         }
         component.Attach(this);
         components.Add(component);
+        LayoutChanges.Note();
         if (ActiveInHierarchy)
         {
             Scene!.Wake(component);
@@ -240,12 +254,17 @@ public sealed class SceneObject
         }
     }
 
-    internal void RemoveComponent(Component component) => components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        components.Remove(component);
+        LayoutChanges.Note();
+    }
 
     internal void AttachWithoutWaking(Component component)
     {
         component.Attach(this);
         components.Add(component);
+        LayoutChanges.Note();
     }
 
     internal void SetActiveSilently(bool value) => activeSelf = value;
@@ -256,6 +275,7 @@ public sealed class SceneObject
         MovePhysicsCount(parent);
         Parent = parent;
         parent.children.Add(this);
+        LayoutChanges.Note();
         Transform.Touch();
     }
 
@@ -265,6 +285,7 @@ public sealed class SceneObject
         Scene?.RemoveRoot(this);
         MovePhysicsCount(null);
         Parent = null;
+        LayoutChanges.Note();
         Transform.MarkStale();
     }
 

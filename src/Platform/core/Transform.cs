@@ -37,6 +37,9 @@ public sealed class Transform
     private bool placementStale = true;
     private bool matrixStale = true;
 
+    // Only the world rotation is stale: the local rotation changed and nothing else at or above.
+    private bool rotationStale;
+
     /// <summary>Set while the scene's move watcher holds this placement in its list of moves to look at.</summary>
     internal bool MoveQueued { get; set; }
 
@@ -49,6 +52,32 @@ public sealed class Transform
     {
         localVersion++;
         MarkStale();
+        TellWatcher();
+    }
+
+    /// <summary>
+    /// A change of this placement's local rotation alone: as <see cref="Touch"/>, but its world
+    /// position and scale stay as they were worked out (they hang on the parent and the local
+    /// position and scale only), so a coin face turned every frame is not placed again.
+    /// </summary>
+    private void TouchRotation()
+    {
+        localVersion++;
+        if (!placementStale)
+        {
+            rotationStale = true;
+            matrixStale = true;
+            var children = Object.Children;
+            for (var i = 0; i < children.Count; i++)
+            {
+                children[i].Transform.MarkStale();
+            }
+        }
+        TellWatcher();
+    }
+
+    private void TellWatcher()
+    {
         if (!MoveQueued && Object.PhysicsBelow > 0 && Object.Scene?.MoveWatcher is { } watcher)
         {
             MoveQueued = true;
@@ -72,7 +101,7 @@ public sealed class Transform
         set
         {
             localRotation = Quaternion.Normalize(value);
-            Touch();
+            TouchRotation();
         }
     }
 
@@ -81,6 +110,11 @@ public sealed class Transform
         get => localScale;
         set
         {
+            // An interface object's scale sizes it on its canvas; one set to what it was changes nothing there.
+            if (localScale != value)
+            {
+                LayoutChanges.Note();
+            }
             localScale = value;
             Touch();
         }
@@ -90,7 +124,7 @@ public sealed class Transform
     {
         get
         {
-            Refresh();
+            RefreshPlacement();
             return worldPosition;
         }
         set
@@ -183,6 +217,19 @@ public sealed class Transform
     /// </summary>
     private void Refresh()
     {
+        RefreshPlacement();
+        if (rotationStale)
+        {
+            // A placement not stale has a parent brought up to date, rotation and all.
+            var parent = Parent;
+            worldRotation = parent is null ? localRotation : Quaternion.Normalize(parent.worldRotation * localRotation);
+            rotationStale = false;
+        }
+    }
+
+    /// <summary>As <see cref="Refresh"/>, but a world rotation stale on its own may stay so: for a read of the position.</summary>
+    private void RefreshPlacement()
+    {
         if (!placementStale)
         {
             return;
@@ -203,6 +250,7 @@ public sealed class Transform
             lossyScale = parent.lossyScale * localScale;
         }
         placementStale = false;
+        rotationStale = false;
         matrixStale = true;
     }
 

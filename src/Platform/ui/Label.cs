@@ -1,3 +1,4 @@
+using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 
 namespace StuntYard.Platform.Ui;
@@ -11,17 +12,47 @@ public sealed class Label : Graphic
         RaycastTarget = false;
     }
 
-    public string Text { get; set; } = "";
+    public string Text
+    {
+        get => text;
+        set => LayoutChanges.Set(ref text, value);
+    }
+
+    private string text = "";
 
     /// <summary>Height of a line in reference pixels; the window never draws it smaller than <see cref="UiSystem.MinimumFontPixels"/>.</summary>
-    public float FontSize { get; set; } = 28f;
+    public float FontSize
+    {
+        get => fontSize;
+        set => LayoutChanges.Set(ref fontSize, value);
+    }
 
-    public TextAlign Alignment { get; set; } = TextAlign.MiddleCenter;
+    private float fontSize = 28f;
+
+    public TextAlign Alignment
+    {
+        get => alignment;
+        set => LayoutChanges.Set(ref alignment, value);
+    }
+
+    private TextAlign alignment = TextAlign.MiddleCenter;
 
     /// <summary>A dark rim that keeps light text readable over the scene; 0 draws none.</summary>
-    public float OutlineWidth { get; set; }
+    public float OutlineWidth
+    {
+        get => outlineWidth;
+        set => LayoutChanges.Set(ref outlineWidth, value);
+    }
 
-    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.8f);
+    private float outlineWidth;
+
+    public Color OutlineColor
+    {
+        get => outlineColor;
+        set => LayoutChanges.Set(ref outlineColor, value);
+    }
+
+    private Color outlineColor = new(0f, 0f, 0f, 0.8f);
 
     private (string Text, float Px, float Width, float Height) fitFor = ("", 0f, 0f, 0f);
     private (string Text, float Px) fitted = ("", 0f);

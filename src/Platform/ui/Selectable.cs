@@ -10,31 +10,76 @@ namespace StuntYard.Platform.Ui;
 /// </summary>
 public abstract class Selectable : Component
 {
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => LayoutChanges.Set(ref interactable, value);
+    }
+
+    private bool interactable = true;
 
     /// <summary>Tint of the graphic when idle.</summary>
-    public Color NormalTint { get; set; } = Color.White;
+    public Color NormalTint
+    {
+        get => normalTint;
+        set => LayoutChanges.Set(ref normalTint, value);
+    }
+
+    private Color normalTint = Color.White;
 
     /// <summary>Tint while the pointer is over it or it has the focus.</summary>
-    public Color HighlightTint { get; set; } = new(0.92f, 0.96f, 1f);
+    public Color HighlightTint
+    {
+        get => highlightTint;
+        set => LayoutChanges.Set(ref highlightTint, value);
+    }
+
+    private Color highlightTint = new(0.92f, 0.96f, 1f);
 
     /// <summary>Tint while pressed.</summary>
-    public Color PressedTint { get; set; } = new(0.72f, 0.76f, 0.82f);
+    public Color PressedTint
+    {
+        get => pressedTint;
+        set => LayoutChanges.Set(ref pressedTint, value);
+    }
 
-    public Color DisabledTint { get; set; } = new(0.75f, 0.75f, 0.75f, 0.6f);
+    private Color pressedTint = new(0.72f, 0.76f, 0.82f);
 
-    public bool IsHovered { get; internal set; }
+    public Color DisabledTint
+    {
+        get => disabledTint;
+        set => LayoutChanges.Set(ref disabledTint, value);
+    }
+
+    private Color disabledTint = new(0.75f, 0.75f, 0.75f, 0.6f);
+
+    public bool IsHovered
+    {
+        get => isHovered;
+        internal set => LayoutChanges.Set(ref isHovered, value);
+    }
+
+    private bool isHovered;
 
     /// <summary>True while the pointer that pressed it is still down.</summary>
-    public bool IsPressed { get; internal set; }
+    public bool IsPressed
+    {
+        get => isPressed;
+        internal set => LayoutChanges.Set(ref isPressed, value);
+    }
+
+    private bool isPressed;
 
     public bool IsFocused => UiOrNull()?.Focused == this;
 
     /// <summary>The tint the graphic is drawn with now.</summary>
-    public Color CurrentTint =>
+    public Color CurrentTint => TintWith(UiOrNull()?.Focused);
+
+    /// <summary>The tint with <paramref name="focused"/> holding the focus: the layout knows it and need not look it up for every control.</summary>
+    internal Color TintWith(Selectable? focused) =>
         !Interactable ? DisabledTint
         : IsPressed ? PressedTint
-        : IsHovered || IsFocused ? HighlightTint
+        : IsHovered || focused == this ? HighlightTint
         : NormalTint;
 
     /// <summary>Whether it can be pressed now: switched on, interactable, under an enabled canvas.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using StuntYard.Platform.Core;
 using StuntYard.Platform.Render;
 
 namespace StuntYard.Platform.Ui;
@@ -11,22 +12,58 @@ public sealed class Slider : Selectable
 {
     private float value;
 
-    public float MinValue { get; set; }
+    public float MinValue
+    {
+        get => minValue;
+        set => LayoutChanges.Set(ref minValue, value);
+    }
 
-    public float MaxValue { get; set; } = 100f;
+    private float minValue;
+
+    public float MaxValue
+    {
+        get => maxValue;
+        set => LayoutChanges.Set(ref maxValue, value);
+    }
+
+    private float maxValue = 100f;
 
     public bool WholeNumbers { get; set; }
 
     public ValueEvent<float> OnValueChanged { get; } = new();
 
-    public Color BackgroundColor { get; set; } = new(0.85f, 0.88f, 0.92f);
+    public Color BackgroundColor
+    {
+        get => backgroundColor;
+        set => LayoutChanges.Set(ref backgroundColor, value);
+    }
 
-    public Color FillColor { get; set; } = new(0.25f, 0.65f, 0.30f);
+    private Color backgroundColor = new(0.85f, 0.88f, 0.92f);
 
-    public Color HandleColor { get; set; } = Color.White;
+    public Color FillColor
+    {
+        get => fillColor;
+        set => LayoutChanges.Set(ref fillColor, value);
+    }
+
+    private Color fillColor = new(0.25f, 0.65f, 0.30f);
+
+    public Color HandleColor
+    {
+        get => handleColor;
+        set => LayoutChanges.Set(ref handleColor, value);
+    }
+
+    private Color handleColor = Color.White;
 
     /// <summary>Whether a handle is drawn and the pointer can drag the value (off for a progress bar).</summary>
-    public bool ShowHandle { get; set; } = true;
+    public bool ShowHandle
+    {
+        get => showHandle;
+        set => LayoutChanges.Set(ref showHandle, value);
+    }
+
+    private bool showHandle = true;
 
     /// <summary>The value, kept within the range (and whole when <see cref="WholeNumbers"/>).</summary>
     public float Value
@@ -59,6 +96,7 @@ public sealed class Slider : Selectable
             return;
         }
         value = v;
+        LayoutChanges.Note();
         if (notify)
         {
             OnValueChanged.Invoke(v);

@@ -10,9 +10,21 @@ public sealed class Toggle : Selectable, IClickable
 
     public ValueEvent<bool> OnValueChanged { get; } = new();
 
-    public Color OnColor { get; set; } = new(0.25f, 0.70f, 0.35f);
+    public Color OnColor
+    {
+        get => onColor;
+        set => LayoutChanges.Set(ref onColor, value);
+    }
 
-    public Color OffColor { get; set; } = new(0.70f, 0.72f, 0.76f);
+    private Color onColor = new(0.25f, 0.70f, 0.35f);
+
+    public Color OffColor
+    {
+        get => offColor;
+        set => LayoutChanges.Set(ref offColor, value);
+    }
+
+    private Color offColor = new(0.70f, 0.72f, 0.76f);
 
     public bool IsOn
     {
@@ -24,11 +36,12 @@ public sealed class Toggle : Selectable, IClickable
                 return;
             }
             isOn = value;
+            LayoutChanges.Note();
             OnValueChanged.Invoke(value);
         }
     }
 
-    public void SetIsOnWithoutNotify(bool value) => isOn = value;
+    public void SetIsOnWithoutNotify(bool value) => LayoutChanges.Set(ref isOn, value);
 
     public Label? Label => Object.GetComponentInChildren<Label>(includeInactive: true);
 

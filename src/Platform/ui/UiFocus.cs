@@ -43,12 +43,6 @@ internal sealed class UiFocus(UiSystem ui)
         var stickDir = Direction(stick);
         var stickEdge = stickDir != Vector2.Zero && Direction(lastStick) != stickDir;
         lastStick = stick;
-        var driving = false;
-        var selectables = ui.Selectables;
-        for (var i = 0; i < selectables.Count; i++)
-        {
-            driving |= selectables[i] is Button { Mode: ButtonMode.Hold } b && b.CanInteract;
-        }
 
         if (input.PointerPressed && ui.Selectables.FirstOrDefault(s => s.IsPressed) is { } clicked && clicked is not Button { Mode: ButtonMode.Hold })
         {
@@ -63,7 +57,7 @@ internal sealed class UiFocus(UiSystem ui)
         }
         if (Current is null)
         {
-            if (!driving && (input.GamepadConfirmPressed || stickEdge || ArrowPressed(input)))
+            if ((input.GamepadConfirmPressed || stickEdge || ArrowPressed(input)) && !Driving())
             {
                 Current = before is { CanInteract: true } ? before : Next(null);
             }
@@ -72,12 +66,6 @@ internal sealed class UiFocus(UiSystem ui)
         if (input.WasPressed(Key.Enter) || input.GamepadConfirmPressed)
         {
             Current.OnSubmit();
-            return;
-        }
-        if (driving)
-        {
-            // The arrows and the stick steer the car while the pedals are up: the focus, placed
-            // with Tab or by the screen, stays where it is instead of wandering over the buttons.
             return;
         }
         var dir = Vector2.Zero;
@@ -106,11 +94,31 @@ internal sealed class UiFocus(UiSystem ui)
         {
             return;
         }
+        if (Driving())
+        {
+            // The arrows and the stick steer the car while the pedals are up: the focus, placed
+            // with Tab or by the screen, stays where it is instead of wandering over the buttons.
+            return;
+        }
         if (dir.X != 0 && Current.OnMove((int)dir.X))
         {
             return;
         }
         Current = Nearest(Current, dir) ?? Current;
+    }
+
+    /// <summary>True while the on-screen pedals can be pressed; asked only when a key would move the focus, as it walks up to each pedal's canvas.</summary>
+    private bool Driving()
+    {
+        var selectables = ui.Selectables;
+        for (var i = 0; i < selectables.Count; i++)
+        {
+            if (selectables[i] is Button { Mode: ButtonMode.Hold } b && b.CanInteract)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool ArrowPressed(Input input) =>

@@ -19,6 +19,7 @@ internal sealed class UiLayout
     private float scale;
     private float canvasHeight;
     private Rect clip;
+    private Selectable? focused;
 
     public IReadOnlyList<Selectable> Selectables => selectables;
 
@@ -28,9 +29,10 @@ internal sealed class UiLayout
     /// <summary>A place that can take the pointer: a graphic, a control or a relay's region, with what clips it.</summary>
     internal readonly record struct HitTarget(Rect Rect, Rect Clip, SceneObject Object);
 
-    public void Run(Vector2 screen, List<Canvas> canvases, UiDrawList list)
+    public void Run(Vector2 screen, List<Canvas> canvases, UiDrawList list, Selectable? focused)
     {
         draw = list;
+        this.focused = focused;
         list.Clear();
         selectables.Clear();
         targets.Clear();
@@ -99,7 +101,39 @@ internal sealed class UiLayout
             return;
         }
         var rect = parentRect;
-        var u = isRoot ? null : obj.GetComponent<UiRect>();
+        // One look through the components for the few kinds the layout asks about, as
+        // GetComponent would find them: the first of each kind not destroyed.
+        UiRect? u = null;
+        ScrollView? scrollView = null;
+        Selectable? selectable = null;
+        Image? firstImage = null;
+        foreach (var c in obj.Components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+            switch (c)
+            {
+                case UiRect r:
+                    u ??= r;
+                    break;
+                case Image i:
+                    firstImage ??= i;
+                    break;
+                case Selectable sel:
+                    selectable ??= sel;
+                    break;
+                case ScrollView sv:
+                    scrollView ??= sv;
+                    break;
+            }
+        }
+        if (isRoot)
+        {
+            u = null;
+        }
+        var tint = selectable is null ? Color.White : selectable.TintWith(focused);
         if (u is not null && u.Enabled)
         {
             var ax0 = parentRect.X + (u.AnchorMin.X * parentRect.Width);
@@ -143,10 +177,10 @@ internal sealed class UiLayout
             switch (c)
             {
                 case Label label:
-                    DrawLabel(label, screenRect, fontScale);
+                    DrawLabel(label, screenRect, fontScale, tint);
                     break;
                 case Image image:
-                    DrawImage(image, screenRect, fontScale);
+                    DrawImage(image, screenRect, fontScale, tint);
                     hittable |= image.RaycastTarget;
                     break;
                 case Graphic g:
@@ -176,7 +210,7 @@ internal sealed class UiLayout
         {
             targets.Add(new HitTarget(screenRect, clip, obj));
         }
-        var scroll = obj.GetComponent<ScrollView>() is { IsActiveAndEnabled: true };
+        var scroll = scrollView is { IsActiveAndEnabled: true };
         var savedClip = clip;
         if (scroll)
         {
@@ -188,9 +222,9 @@ internal sealed class UiLayout
             Visit(child, rect, offset, s, isRoot: false);
         }
         // Over the control and its label, so the focus reads at a glance.
-        if (obj.GetComponent<Selectable>() is { IsFocused: true } focused && focused.CanInteract)
+        if (selectable is not null && selectable == focused && selectable.CanInteract)
         {
-            var radius = (obj.GetComponent<Image>()?.CornerRadius ?? 0f) * scale * fontScale;
+            var radius = (firstImage?.CornerRadius ?? 0f) * scale * fontScale;
             FocusRing.Draw(draw, screenRect, radius, scale * fontScale);
         }
         if (scroll)
@@ -200,13 +234,11 @@ internal sealed class UiLayout
         }
     }
 
-    private static Color Tint(Component c) => c.GetComponent<Selectable>() is { } s ? s.CurrentTint : Color.White;
-
-    private void DrawImage(Image image, Rect r, float fontScale)
+    private void DrawImage(Image image, Rect r, float fontScale, Color tint)
     {
         var fill = Math.Clamp(image.FillAmount, 0f, 1f);
         var shown = fill < 1f ? r with { Width = r.Width * fill } : r;
-        var color = image.Color * Tint(image);
+        var color = image.Color * tint;
         var px = scale * fontScale;
         if (image.Picture is { } picture)
         {
@@ -218,7 +250,7 @@ internal sealed class UiLayout
         }
     }
 
-    private void DrawLabel(Label label, Rect r, float fontScale)
+    private void DrawLabel(Label label, Rect r, float fontScale, Color tint)
     {
         if (label.Text.Length == 0)
         {
@@ -231,7 +263,7 @@ internal sealed class UiLayout
         }
         px = Math.Max(px, Math.Min(UiSystem.MinimumFontPixels, label.FontSize));
         var (text, size) = label.Fitted(px, r.Width, r.Height);
-        draw.Text(r, text, size, label.Color * Tint(label), label.Alignment, label.OutlineWidth * scale, label.OutlineColor);
+        draw.Text(r, text, size, label.Color * tint, label.Alignment, label.OutlineWidth * scale, label.OutlineColor);
     }
 
     private void DrawSlider(Slider slider, Rect r)

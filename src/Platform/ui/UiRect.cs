@@ -12,19 +12,49 @@ namespace StuntYard.Platform.Ui;
 public sealed class UiRect : Component
 {
     /// <summary>Bottom left anchor, as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMin
+    {
+        get => anchorMin;
+        set => LayoutChanges.Set(ref anchorMin, value);
+    }
+
+    private Vector2 anchorMin = new(0.5f, 0.5f);
 
     /// <summary>Top right anchor, as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax
+    {
+        get => anchorMax;
+        set => LayoutChanges.Set(ref anchorMax, value);
+    }
+
+    private Vector2 anchorMax = new(0.5f, 0.5f);
 
     /// <summary>The point of the rectangle that <see cref="Position"/> places, as a fraction of its size.</summary>
-    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot
+    {
+        get => pivot;
+        set => LayoutChanges.Set(ref pivot, value);
+    }
+
+    private Vector2 pivot = new(0.5f, 0.5f);
 
     /// <summary>Offset of the pivot from its anchor point, in reference pixels.</summary>
-    public Vector2 Position { get; set; }
+    public Vector2 Position
+    {
+        get => position;
+        set => LayoutChanges.Set(ref position, value);
+    }
+
+    private Vector2 position;
 
     /// <summary>Size in reference pixels, added to the anchored span (where the anchors differ, 0 fills the span).</summary>
-    public Vector2 Size { get; set; } = new(100f, 100f);
+    public Vector2 Size
+    {
+        get => size;
+        set => LayoutChanges.Set(ref size, value);
+    }
+
+    private Vector2 size = new(100f, 100f);
 
     /// <summary>The window rectangle of the last layout, in pixels from the top left.</summary>
     public Rect ScreenRect { get; internal set; }

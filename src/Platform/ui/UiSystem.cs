@@ -27,6 +27,10 @@ public sealed class UiSystem
     private readonly UiLayout layout;
     private readonly UiPointer pointer;
     private readonly UiFocus focus;
+    private Screen? screen;
+    private int laidOutAt;
+    private Vector2 laidOutFor = new(float.NaN);
+    private Selectable? laidOutFocus;
 
     public UiSystem(Engine engine)
     {
@@ -38,6 +42,9 @@ public sealed class UiSystem
     }
 
     internal Engine Engine => engine;
+
+    // The engine's screen, made once and never replaced: found once instead of on every step.
+    private Screen Screen => screen ??= engine.Screen();
 
     public ImmediateGui Gui { get; } = new();
 
@@ -124,9 +131,17 @@ public sealed class UiSystem
 
     internal void ClearFocus(Selectable target) => focus.Clear(target);
 
-    internal void Register(Canvas c) => AddOnce(canvases, c);
+    internal void Register(Canvas c)
+    {
+        AddOnce(canvases, c);
+        LayoutChanges.Note();
+    }
 
-    internal void Unregister(Canvas c) => canvases.Remove(c);
+    internal void Unregister(Canvas c)
+    {
+        canvases.Remove(c);
+        LayoutChanges.Note();
+    }
 
     internal void Register(PointerEventRelay r) => AddOnce(relays, r);
 
@@ -137,13 +152,34 @@ public sealed class UiSystem
     internal void Unregister(ImmediateGuiComponent g) => guiComponents.Remove(g);
 
     /// <summary>Lays out every canvas for the current window size and rebuilds the draw list, without touching input.</summary>
-    public void LayoutNow() => layout.Run(engine.Screen().Size, canvases, DrawList);
+    public void LayoutNow()
+    {
+        // Read before the layout, so a change made while it runs still counts next time.
+        laidOutAt = LayoutChanges.Count;
+        laidOutFor = Screen.Size;
+        laidOutFocus = focus.Current;
+        layout.Run(laidOutFor, canvases, DrawList, laidOutFocus);
+    }
+
+    /// <summary>
+    /// Lays out again only when something the picture is made from changed since the last
+    /// layout: the window's size, the focus, or anything <see cref="LayoutChanges"/> counts. A
+    /// level's interface stands still for seconds on end; its picture and the places the pointer
+    /// can reach are kept as they were.
+    /// </summary>
+    private void LayoutIfChanged()
+    {
+        if (laidOutAt != LayoutChanges.Count || laidOutFor != Screen.Size || laidOutFocus != focus.Current)
+        {
+            LayoutNow();
+        }
+    }
 
     /// <summary>One interface step; the frame loop runs it once a frame, after the after-update steps.</summary>
     public void Step()
     {
         var input = engine.Input;
-        LayoutNow();
+        LayoutIfChanged();
         // The overlays read the input even while they cover the game.
         input.Covered = false;
         var modal = RunGuiPass(input);
@@ -163,7 +199,7 @@ public sealed class UiSystem
         // A frame with no input cannot have pressed anything, and the first layout stands.
         if (!input.Quiet)
         {
-            LayoutNow();
+            LayoutIfChanged();
         }
     }
 

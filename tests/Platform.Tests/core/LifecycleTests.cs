@@ -104,6 +104,54 @@ public class LifecycleTests
         Assert.DoesNotContain(obj, fx.Scene.RootObjects);
     }
 
+    /// <summary>In its update, adds a recorder to a new object and switches another component off.</summary>
+    internal sealed class Meddler : Recorder
+    {
+        public Component? SwitchOff { get; set; }
+
+        public bool Done { get; set; }
+
+        protected internal override void Update()
+        {
+            base.Update();
+            if (!Done)
+            {
+                Done = true;
+                Scene.CreateObject("late").AddComponent(new Recorder { Journal = Journal, Label = "late" });
+                SwitchOff!.Enabled = false;
+            }
+        }
+    }
+
+    [Fact]
+    public void ComponentsAddedOrSwitchedOffDuringAStep_TakePartFromTheNextStep_InJoiningOrder()
+    {
+        var journal = new List<string>();
+        Recorder after = null!;
+        var fx = new SceneFixture(("Test", s =>
+        {
+            var meddler = s.CreateObject("m").AddComponent(new Meddler { Journal = journal, Label = "m" });
+            after = s.CreateObject("after").AddComponent(new Recorder { Journal = journal, Label = "after" });
+            meddler.SwitchOff = after;
+        }
+        ));
+        fx.Frames(1);
+        // The one switched off later in the same step is passed over; the new one waits.
+        Assert.Equal(["m:Update", "late:Awake", "late:OnEnable", "after:OnDisable", "m:LateUpdate"], journal.SkipWhile(e => e != "m:Update"));
+        journal.Clear();
+        fx.Frames(1);
+        Assert.Equal(["late:Start", "m:FixedUpdate", "late:FixedUpdate", "m:Update", "late:Update", "m:LateUpdate", "late:LateUpdate"], journal);
+        journal.Clear();
+        // Back on, it steps in its old place; destroyed, the first goes at the end of that frame.
+        after.Enabled = true;
+        fx.Scene.Destroy(fx.Scene.Find("m")!);
+        fx.Frames(1);
+        Assert.Equal(["after:OnEnable", "m:FixedUpdate", "after:FixedUpdate", "late:FixedUpdate", "m:Update", "after:Update", "late:Update"], journal.Take(7));
+        journal.Clear();
+        fx.Frames(1);
+        Assert.Equal(["after:FixedUpdate", "late:FixedUpdate", "after:Update", "late:Update", "after:LateUpdate", "late:LateUpdate"], journal);
+    }
+
     [Fact]
     public void FindWithTag_SeesOnlyActiveObjects()
     {

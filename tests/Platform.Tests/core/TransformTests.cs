@@ -96,4 +96,37 @@ public class TransformTests
         other.Transform.Position = Vector3.Zero;
         Assert.Equal(new Vector3(0, 0, 2), leaf.Transform.LocalToWorld.Translation);
     }
+    [Fact]
+    public void ATurnAlone_OfACachedPlacement_ReadsAsTheSameChainBuiltFresh()
+    {
+        static (SceneObject Face, SceneObject Disc) Chain(Quaternion faceTurn)
+        {
+            var coin = new SceneObject("coin");
+            coin.Transform.Position = new Vector3(3, 1, -7);
+            coin.Transform.EulerAngles = new Vector3(0, 35, 10);
+            coin.Transform.LocalScale = new Vector3(1, 2, 1);
+            var face = coin.CreateChild("face");
+            face.Transform.LocalPosition = new Vector3(0.5f, 0.25f, 0);
+            face.Transform.LocalRotation = faceTurn;
+            var disc = face.CreateChild("disc");
+            disc.Transform.LocalPosition = new Vector3(0, 0, 0.3f);
+            return (face, disc);
+        }
+
+        var (face, disc) = Chain(Quaternion.Identity);
+        foreach (var target in new[] { new Vector3(10, 4, 2), new Vector3(-6, 0, 9), new Vector3(2, 30, -1) })
+        {
+            // Read everything, so only the turn below makes anything stale.
+            _ = disc.Transform.LocalToWorld;
+            face.Transform.LookAt(target);
+            var (freshFace, freshDisc) = Chain(face.Transform.LocalRotation);
+            Assert.Equal(freshFace.Transform.Position, face.Transform.Position);
+            Assert.Equal(freshFace.Transform.Rotation, face.Transform.Rotation);
+            Assert.Equal(freshFace.Transform.LossyScale, face.Transform.LossyScale);
+            Assert.Equal(freshDisc.Transform.Position, disc.Transform.Position);
+            Assert.Equal(freshDisc.Transform.Rotation, disc.Transform.Rotation);
+            Assert.Equal(freshFace.Transform.LocalToWorld, face.Transform.LocalToWorld);
+            Assert.Equal(freshDisc.Transform.LocalToWorld, disc.Transform.LocalToWorld);
+        }
+    }
 }
