@@ -78,41 +78,19 @@ internal sealed class UiPainter : IDisposable
     /// <summary>The plain-colour shader the boxes use, for other untextured fills.</summary>
     public Shader SolidShader => solid;
 
-    public void Paint(UiDrawList list)
+    /// <summary>Paints a frame's lists in order, the shades <paramref name="fold"/> planned folded into what they cover.</summary>
+    public void Paint(UiDrawList first, UiDrawList second, DimFold fold)
     {
         FitAtlas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        foreach (var c in list.Commands)
+        var index = 0;
+        foreach (var list in (ReadOnlySpan<UiDrawList>)[first, second])
         {
-            switch (c.Kind)
+            foreach (var c in list.Commands)
             {
-                case UiDrawKind.Box:
-                case UiDrawKind.Picture:
-                    Solid(true);
-                    Box(c);
-                    break;
-                case UiDrawKind.Text:
-                    Opaque(false);
-                    Solid(false);
-                    Text(c);
-                    break;
-                case UiDrawKind.ClipBegin:
-                    clips.Push(c.Rect);
-                    Scissor(c.Rect);
-                    break;
-                case UiDrawKind.ClipEnd:
-                    if (clips.Count > 0)
-                    {
-                        clips.Pop();
-                    }
-                    if (clips.TryPeek(out var outer))
-                    {
-                        Scissor(outer);
-                    }
-                    else
-                    {
-                        Raylib.EndScissorMode();
-                    }
-                    break;
+                if (fold.Draws(index++, out var keep))
+                {
+                    Paint(c, keep);
+                }
             }
         }
         Opaque(false);
@@ -123,6 +101,45 @@ internal sealed class UiPainter : IDisposable
             Raylib.EndScissorMode();
         }
     }
+
+    private void Paint(in UiDrawCommand c, float keep)
+    {
+        switch (c.Kind)
+        {
+            case UiDrawKind.Box:
+            case UiDrawKind.Picture:
+                Solid(true);
+                Box(c, keep);
+                break;
+            case UiDrawKind.Text:
+                Opaque(false);
+                Solid(false);
+                Text(c, keep);
+                break;
+            case UiDrawKind.ClipBegin:
+                clips.Push(c.Rect);
+                Scissor(c.Rect);
+                break;
+            case UiDrawKind.ClipEnd:
+                if (clips.Count > 0)
+                {
+                    clips.Pop();
+                }
+                if (clips.TryPeek(out var outer))
+                {
+                    Scissor(outer);
+                }
+                else
+                {
+                    Raylib.EndScissorMode();
+                }
+                break;
+        }
+    }
+
+    /// <summary>A colour as a shade of opacity 1 - <paramref name="keep"/> over it would leave it.</summary>
+    internal static Raylib_cs.Color Shaded(Platform.Render.Color c, float keep) =>
+        (keep >= 1f ? c : new Platform.Render.Color(c.R * keep, c.G * keep, c.B * keep, c.A)).ToRaylib();
 
     /// <summary>Switches between the plain-colour shader and raylib's own (text); each switch flushes the batch.</summary>
     private void Solid(bool on)
@@ -167,7 +184,7 @@ internal sealed class UiPainter : IDisposable
     private static void Scissor(Platform.Ui.Rect r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
-    private void Box(in UiDrawCommand c)
+    private void Box(in UiDrawCommand c, float keep)
     {
         var r = c.Rect;
         if (r.Width <= 0 || r.Height <= 0)
@@ -183,11 +200,11 @@ internal sealed class UiPainter : IDisposable
             Opaque(c.Color.A >= 1f);
             if (roundness > 0.01f)
             {
-                Raylib.DrawRectangleRounded(rect, roundness, segments, c.Color.ToRaylib());
+                Raylib.DrawRectangleRounded(rect, roundness, segments, Shaded(c.Color, keep));
             }
             else
             {
-                Raylib.DrawRectangleRec(rect, c.Color.ToRaylib());
+                Raylib.DrawRectangleRec(rect, Shaded(c.Color, keep));
             }
         }
         if (c.OutlineWidth > 0 && c.OutlineColor.A > 0)
@@ -195,16 +212,16 @@ internal sealed class UiPainter : IDisposable
             Opaque(c.OutlineColor.A >= 1f);
             if (roundness > 0.01f)
             {
-                Raylib.DrawRectangleRoundedLinesEx(rect, roundness, segments, c.OutlineWidth, c.OutlineColor.ToRaylib());
+                Raylib.DrawRectangleRoundedLinesEx(rect, roundness, segments, c.OutlineWidth, Shaded(c.OutlineColor, keep));
             }
             else
             {
-                Raylib.DrawRectangleLinesEx(rect, c.OutlineWidth, c.OutlineColor.ToRaylib());
+                Raylib.DrawRectangleLinesEx(rect, c.OutlineWidth, Shaded(c.OutlineColor, keep));
             }
         }
     }
 
-    private void Text(in UiDrawCommand c)
+    private void Text(in UiDrawCommand c, float keep)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontPixels <= 0)
         {
@@ -239,13 +256,13 @@ internal sealed class UiPainter : IDisposable
             if (c.OutlineWidth > 0 && c.OutlineColor.A > 0)
             {
                 var o = c.OutlineWidth;
-                var oc = c.OutlineColor.ToRaylib();
+                var oc = Shaded(c.OutlineColor, keep);
                 foreach (var d in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
                 {
                     Glyphs(line, pos + d, size, oc);
                 }
             }
-            Glyphs(line, pos, size, c.Color.ToRaylib());
+            Glyphs(line, pos, size, Shaded(c.Color, keep));
             y += lineHeight;
         }
     }
