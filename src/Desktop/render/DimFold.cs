@@ -102,6 +102,9 @@ internal sealed class DimFold
         return true;
     }
 
+    /// <summary>Starts the commands' order over, for another walk through the same lists.</summary>
+    public void Rewind() => next = 0;
+
     /// <summary>A plain box over every pixel of the window: square, unoutlined, at least the window's size.</summary>
     private static bool CoversWindow(in UiDrawCommand c, Vector2 screen)
     {

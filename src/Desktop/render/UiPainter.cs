@@ -37,6 +37,9 @@ internal sealed class UiPainter : IDisposable
     private readonly Shader solid = Raylib.LoadShaderFromMemory(SolidVertex, SolidFragment);
     private bool solidOn;
     private bool blendOff;
+    private bool premultiplied;
+    private readonly TextCache cache = new();
+    private readonly Action<string, Vector2, TextStyle> drawLine;
     private readonly FontMetrics metrics = FontMetrics.Default;
     private readonly Stack<Platform.Ui.Rect> clips = new();
     private Task<FontAtlas>? next;
@@ -47,6 +50,7 @@ internal sealed class UiPainter : IDisposable
     public UiPainter(Task<FontAtlas>? prepared = null)
     {
         next = prepared;
+        drawLine = (line, pen, style) => Line(line, pen, style);
         FitAtlas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -72,6 +76,7 @@ internal sealed class UiPainter : IDisposable
             Raylib.UnloadFont(font);
         }
         atlasSize = size;
+        cache.Reset();
         font = prepared.Upload();
     }
 
@@ -93,6 +98,7 @@ internal sealed class UiPainter : IDisposable
                 }
             }
         }
+        Premultiplied(false);
         Opaque(false);
         Solid(false);
         if (clips.Count > 0)
@@ -106,15 +112,16 @@ internal sealed class UiPainter : IDisposable
     {
         switch (c.Kind)
         {
-            case UiDrawKind.Box:
-            case UiDrawKind.Picture:
-                Solid(true);
-                Box(c, keep);
-                break;
             case UiDrawKind.Text:
                 Opaque(false);
                 Solid(false);
                 Text(c, keep);
+                break;
+            case UiDrawKind.Box:
+            case UiDrawKind.Picture:
+                Premultiplied(false);
+                Solid(true);
+                Box(c, keep);
                 break;
             case UiDrawKind.ClipBegin:
                 clips.Push(c.Rect);
@@ -140,6 +147,57 @@ internal sealed class UiPainter : IDisposable
     /// <summary>A colour as a shade of opacity 1 - <paramref name="keep"/> over it would leave it.</summary>
     internal static Raylib_cs.Color Shaded(Platform.Render.Color c, float keep) =>
         (keep >= 1f ? c : new Platform.Render.Color(c.R * keep, c.G * keep, c.B * keep, c.A)).ToRaylib();
+
+    /// <summary>
+    /// Before anything of the frame is drawn: the lines of text it shows that are not yet in
+    /// the text picture are drawn into it, so the window's own drawing is not broken off to
+    /// switch pictures (a software rasteriser finishes everything queued at each switch).
+    /// </summary>
+    public void Prepare(UiDrawList first, UiDrawList second, DimFold fold)
+    {
+        FitAtlas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            cache.BeginPrepare();
+            var index = 0;
+            foreach (var list in (ReadOnlySpan<UiDrawList>)[first, second])
+            {
+                foreach (var c in list.Commands)
+                {
+                    if (fold.Draws(index++, out var keep) && c.Kind == UiDrawKind.Text)
+                    {
+                        Text(c, keep, prepare: true);
+                    }
+                }
+            }
+            fold.Rewind();
+            if (!cache.Full)
+            {
+                break;
+            }
+            // Full: cleared and filled with this frame's lines alone (what still does not fit is drawn glyph by glyph).
+            cache.Reset();
+        }
+        cache.DrawPending(drawLine);
+    }
+
+    /// <summary>Copies of the text picture are laid over the window as colour already weighed by opacity.</summary>
+    private void Premultiplied(bool on)
+    {
+        if (on == premultiplied)
+        {
+            return;
+        }
+        premultiplied = on;
+        if (on)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
+        else
+        {
+            Raylib.EndBlendMode();
+        }
+    }
 
     /// <summary>Switches between the plain-colour shader and raylib's own (text); each switch flushes the batch.</summary>
     private void Solid(bool on)
@@ -221,7 +279,7 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
-    private void Text(in UiDrawCommand c, float keep)
+    private void Text(in UiDrawCommand c, float keep, bool prepare = false)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontPixels <= 0)
         {
@@ -253,18 +311,67 @@ internal sealed class UiPainter : IDisposable
                 _ => r.Right - w,
             };
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (c.OutlineWidth > 0 && c.OutlineColor.A > 0)
+            var outlined = c.OutlineWidth > 0 && c.OutlineColor.A > 0;
+            var style = new TextStyle(size, Shaded(c.Color, keep), outlined ? c.OutlineWidth : 0f, outlined ? Shaded(c.OutlineColor, keep) : default);
+            if (prepare)
             {
-                var o = c.OutlineWidth;
-                var oc = Shaded(c.OutlineColor, keep);
-                foreach (var d in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
+                if (!cache.Has(line, style))
                 {
-                    Glyphs(line, pos + d, size, oc);
+                    cache.Add(line, style, Bounds(line, style));
                 }
             }
-            Glyphs(line, pos, size, Shaded(c.Color, keep));
+            else
+            {
+                Premultiplied(true);
+                if (!cache.TryCopy(line, style, pos))
+                {
+                    Premultiplied(false);
+                    Line(line, pos, style);
+                }
+            }
             y += lineHeight;
         }
+    }
+
+    /// <summary>A line's glyphs at the pen, the rim first (four passes, one pixel step each way), then the fill.</summary>
+    private void Line(ReadOnlySpan<char> line, Vector2 pos, in TextStyle style)
+    {
+        if (style.Outline > 0)
+        {
+            var o = style.Outline;
+            foreach (var d in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
+            {
+                Glyphs(line, pos + d, style.Size, style.OutlineColor);
+            }
+        }
+        Glyphs(line, pos, style.Size, style.Fill);
+    }
+
+    /// <summary>What <see cref="Line"/> covers around the pen, as x0, y0, x1, y1 (the quads raylib draws each glyph as).</summary>
+    private unsafe Vector4 Bounds(ReadOnlySpan<char> line, in TextStyle style)
+    {
+        var size = style.Size;
+        var scale = size / font.BaseSize;
+        var pad = font.GlyphPadding * scale;
+        var spacing = FontMetrics.Spacing(size);
+        var (x0, y0, x1, y1) = (0f, 0f, 0f, 0f);
+        var penX = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            if (rune.Value != ' ')
+            {
+                var i = Raylib.GetGlyphIndex(font, rune.Value);
+                var left = penX + (font.Glyphs[i].OffsetX * scale) - pad;
+                var top = (font.Glyphs[i].OffsetY * scale) - pad;
+                x0 = Math.Min(x0, left);
+                y0 = Math.Min(y0, top);
+                x1 = Math.Max(x1, left + ((font.Recs[i].Width + (2f * font.GlyphPadding)) * scale));
+                y1 = Math.Max(y1, top + ((font.Recs[i].Height + (2f * font.GlyphPadding)) * scale));
+            }
+            penX += metrics.Advance(rune.Value, size) + spacing;
+        }
+        var o = style.Outline;
+        return new Vector4(x0 - o, y0 - o, x1 + o, y1 + o);
     }
 
     /// <summary>Draws a line glyph by glyph at the engine's advances.</summary>
@@ -296,6 +403,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Dispose()
     {
+        cache.Dispose();
         Raylib.UnloadShader(solid);
         Raylib.UnloadFont(font);
     }
