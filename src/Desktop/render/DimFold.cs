@@ -19,11 +19,11 @@ internal sealed class DimFold
     /// <summary>How much of its colour the world keeps (the product of every shade).</summary>
     public float World { get; private set; } = 1f;
 
-    /// <summary>Commands before this index (over both lists) are hidden by an opaque full-window box.</summary>
+    /// <summary>Commands before this index (over both lists) are hidden by the opaque full-window box at it.</summary>
     public int Hidden { get; private set; }
 
     /// <summary>Whether anything of the world shows.</summary>
-    public bool WorldShows => Hidden == 0;
+    public bool WorldShows { get; private set; } = true;
 
     /// <summary>Finds the shades and covers of a frame's lists, in drawing order; with <paramref name="allowed"/> off nothing is folded.</summary>
     public void Plan(UiDrawList first, UiDrawList second, Vector2 screen, bool allowed)
@@ -31,6 +31,7 @@ internal sealed class DimFold
         shades.Clear();
         next = 0;
         Hidden = 0;
+        WorldShows = true;
         World = 1f;
         if (!allowed)
         {
@@ -55,7 +56,8 @@ internal sealed class DimFold
                         {
                             // Everything so far is hidden, shades included.
                             shades.Clear();
-                            Hidden = index + 1;
+                            Hidden = index;
+                            WorldShows = false;
                         }
                         else if (c.Color.R == 0f && c.Color.G == 0f && c.Color.B == 0f && c.Color.A > 0f)
                         {
