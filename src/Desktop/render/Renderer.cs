@@ -74,6 +74,7 @@ internal sealed class Renderer : IDisposable
         // folded into it; drawn straight to the window it would need its own pass anyway.
         var separate = target.Separate(screen);
         fold.Plan(ui.DrawList, ui.Gui.DrawList, screen, allowed: separate || camera is null);
+        painter.Covers.Plan(ui.DrawList, ui.Gui.DrawList, fold);
         painter.Prepare(ui.DrawList, ui.Gui.DrawList, fold);
         if (fold.WorldShows)
         {

@@ -39,6 +39,7 @@ internal sealed class UiPainter : IDisposable
     private bool blendOff;
     private bool premultiplied;
     private readonly TextCache cache = new();
+    private readonly BoxCovers covers = new();
     private readonly Action<string, Vector2, TextStyle> drawLine;
     private readonly FontMetrics metrics = FontMetrics.Default;
     private readonly Stack<Platform.Ui.Rect> clips = new();
@@ -83,6 +84,9 @@ internal sealed class UiPainter : IDisposable
     /// <summary>The plain-colour shader the boxes use, for other untextured fills.</summary>
     public Shader SolidShader => solid;
 
+    /// <summary>The opaque boxes over earlier ones, found before the frame is painted.</summary>
+    public BoxCovers Covers => covers;
+
     /// <summary>Paints a frame's lists in order, the shades <paramref name="fold"/> planned folded into what they cover.</summary>
     public void Paint(UiDrawList first, UiDrawList second, DimFold fold)
     {
@@ -92,10 +96,11 @@ internal sealed class UiPainter : IDisposable
         {
             foreach (var c in list.Commands)
             {
-                if (fold.Draws(index++, out var keep))
+                if (fold.Draws(index, out var keep))
                 {
-                    Paint(c, keep);
+                    Paint(c, keep, index);
                 }
+                index++;
             }
         }
         Premultiplied(false);
@@ -108,7 +113,7 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
-    private void Paint(in UiDrawCommand c, float keep)
+    private void Paint(in UiDrawCommand c, float keep, int index)
     {
         switch (c.Kind)
         {
@@ -121,7 +126,14 @@ internal sealed class UiPainter : IDisposable
             case UiDrawKind.Picture:
                 Premultiplied(false);
                 Solid(true);
-                Box(c, keep);
+                if (covers.TryGet(index, out var cover))
+                {
+                    Around(c, keep, cover);
+                }
+                else
+                {
+                    Box(c, keep);
+                }
                 break;
             case UiDrawKind.ClipBegin:
                 clips.Push(c.Rect);
@@ -236,6 +248,32 @@ internal sealed class UiPainter : IDisposable
         else
         {
             Rlgl.EnableColorBlend();
+        }
+    }
+
+    /// <summary>A box drawn only in the bands around <paramref name="cover"/>, each within the clip in force.</summary>
+    private void Around(in UiDrawCommand c, float keep, Platform.Ui.Rect cover)
+    {
+        Span<Platform.Ui.Rect> bands = stackalloc Platform.Ui.Rect[4];
+        var n = BoxCovers.Bands(BoxCovers.Reach(c), cover, bands);
+        var clipped = clips.TryPeek(out var clip);
+        foreach (var band in bands[..n])
+        {
+            var r = clipped ? band.Intersect(clip) : band;
+            if (r.Width <= 0 || r.Height <= 0)
+            {
+                continue;
+            }
+            Scissor(r);
+            Box(c, keep);
+        }
+        if (clipped)
+        {
+            Scissor(clip);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
         }
     }
 
