@@ -29,6 +29,7 @@ public class BoxCoversTests
 
         Assert.True(covers.TryGet(0, out var cover));
         Assert.Equal(new Rect(435, 259, 1050, 563), cover);
+        Assert.Equal(cover, covers.Largest);
         Assert.False(covers.TryGet(1, out _));
         Assert.False(covers.TryGet(2, out _));
     }
@@ -44,7 +45,9 @@ public class BoxCoversTests
         ui.ClipEnd();
         ui.Box(Panel, new Color(1, 1, 1, 0.9f));
 
-        Assert.False(Plan(ui).TryGet(0, out _));
+        var covers = Plan(ui);
+        Assert.False(covers.TryGet(0, out _));
+        Assert.Equal(new Rect(435, 249, 300, 200), covers.Largest);
     }
 
     [Theory]

@@ -21,6 +21,7 @@ internal sealed class BoxCovers
     {
         opaque.Clear();
         covers.Clear();
+        Largest = null;
         var depth = 0;
         var index = 0;
         foreach (var list in (ReadOnlySpan<UiDrawList>)[first, second])
@@ -40,6 +41,13 @@ internal sealed class BoxCovers
         {
             return;
         }
+        foreach (var (_, inner) in opaque)
+        {
+            if (inner.Width * inner.Height > (Largest is { } r ? r.Width * r.Height : 0f))
+            {
+                Largest = inner;
+            }
+        }
         index = 0;
         foreach (var list in (ReadOnlySpan<UiDrawList>)[first, second])
         {
@@ -53,6 +61,9 @@ internal sealed class BoxCovers
             }
         }
     }
+
+    /// <summary>The largest whole-pixel area an opaque box of the frame paints over, the world picture beneath it unseen.</summary>
+    public Rect? Largest { get; private set; }
 
     /// <summary>The whole pixels of the box at <paramref name="index"/> a later opaque box paints over, if most of it.</summary>
     public bool TryGet(int index, out Rect cover) => covers.TryGetValue(index, out cover);

@@ -93,7 +93,7 @@ internal sealed class Renderer : IDisposable
             }
             if (camera is not null)
             {
-                target.EndAndShow(screen, fold.World);
+                target.EndAndShow(screen, fold.World, painter.Covers.Largest);
             }
         }
         painter.Paint(ui.DrawList, ui.Gui.DrawList, fold);
