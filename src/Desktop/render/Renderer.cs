@@ -27,6 +27,7 @@ internal sealed class Renderer : IDisposable
     private readonly UiPainter painter;
     private readonly Mesh ground;
     private readonly WorldTarget target = new();
+    private readonly DimFold fold = new();
     private bool drawn;
 
     /// <param name="font">The font atlas begun on a worker before the window opened, if any.</param>
@@ -67,23 +68,35 @@ internal sealed class Renderer : IDisposable
         var light = Gather.Lighting ?? DefaultLighting;
         var camera = Gather.Camera;
         var sky = camera is null || camera.Clear == CameraClear.Sky;
-        var background = sky ? light.SkyHorizon.ToRaylib() : camera!.BackgroundColor.ToRaylib();
-        // On a big window the world is drawn at fewer pixels and stretched; the interface
-        // beneath is drawn at the window's own, so text stays sharp.
-        var world = target.Begin(screen);
-        Raylib.ClearBackground(background);
-        if (camera is not null && engine.Scenes.Active is { } scene)
-        {
-            DrawWorld(scene, camera, light, world);
-        }
-        if (sky)
-        {
-            DrawSky(light, world);
-        }
-        target.EndAndShow(screen);
+        var background = sky ? light.SkyHorizon : camera!.BackgroundColor;
         var ui = engine.Ui();
-        painter.Paint(ui.DrawList);
-        painter.Paint(ui.Gui.DrawList);
+        // Only where the world is a picture of its own (or there is none) can a shade be
+        // folded into it; drawn straight to the window it would need its own pass anyway.
+        var separate = target.Separate(screen);
+        fold.Plan(ui.DrawList, ui.Gui.DrawList, screen, allowed: separate || camera is null);
+        painter.Covers.Plan(ui.DrawList, ui.Gui.DrawList, fold);
+        painter.Prepare(ui.DrawList, ui.Gui.DrawList, fold);
+        if (fold.WorldShows)
+        {
+            // On a big window the world is drawn at fewer pixels and stretched; the interface
+            // beneath is drawn at the window's own, so text stays sharp. With no camera there is
+            // only the background, drawn straight to the window.
+            var world = camera is null ? screen : target.Begin(screen);
+            Raylib.ClearBackground(UiPainter.Shaded(background, camera is null ? fold.World : 1f));
+            if (camera is not null && engine.Scenes.Active is { } scene)
+            {
+                DrawWorld(scene, camera, light, world);
+            }
+            if (sky)
+            {
+                DrawSky(light, world, camera is null ? fold.World : 1f);
+            }
+            if (camera is not null)
+            {
+                target.EndAndShow(screen, fold.World, painter.Covers.Largest);
+            }
+        }
+        painter.Paint(ui.DrawList, ui.Gui.DrawList, fold);
         Raylib.EndDrawing();
     }
 
@@ -128,10 +141,10 @@ internal sealed class Renderer : IDisposable
     /// pixels the world left empty, and the plain-colour shader without blending is the cheapest
     /// fill there is for the rest. Below the gradient the cleared horizon colour shows.
     /// </summary>
-    private void DrawSky(SceneLighting light, Vector2 screen)
+    private void DrawSky(SceneLighting light, Vector2 screen, float keep)
     {
-        var top = light.SkyTop.ToRaylib();
-        var horizon = light.SkyHorizon.ToRaylib();
+        var top = UiPainter.Shaded(light.SkyTop, keep);
+        var horizon = UiPainter.Shaded(light.SkyHorizon, keep);
         var bottom = screen.Y * 0.6f;
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthTest();

@@ -37,6 +37,10 @@ internal sealed class UiPainter : IDisposable
     private readonly Shader solid = Raylib.LoadShaderFromMemory(SolidVertex, SolidFragment);
     private bool solidOn;
     private bool blendOff;
+    private bool premultiplied;
+    private readonly TextCache cache = new();
+    private readonly BoxCovers covers = new();
+    private readonly Action<string, Vector2, TextStyle> drawLine;
     private readonly FontMetrics metrics = FontMetrics.Default;
     private readonly Stack<Platform.Ui.Rect> clips = new();
     private Task<FontAtlas>? next;
@@ -47,6 +51,7 @@ internal sealed class UiPainter : IDisposable
     public UiPainter(Task<FontAtlas>? prepared = null)
     {
         next = prepared;
+        drawLine = (line, pen, style) => Line(line, pen, style);
         FitAtlas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -72,55 +77,137 @@ internal sealed class UiPainter : IDisposable
             Raylib.UnloadFont(font);
         }
         atlasSize = size;
+        cache.Reset();
         font = prepared.Upload();
     }
 
     /// <summary>The plain-colour shader the boxes use, for other untextured fills.</summary>
     public Shader SolidShader => solid;
 
-    public void Paint(UiDrawList list)
+    /// <summary>The opaque boxes over earlier ones, found before the frame is painted.</summary>
+    public BoxCovers Covers => covers;
+
+    /// <summary>Paints a frame's lists in order, the shades <paramref name="fold"/> planned folded into what they cover.</summary>
+    public void Paint(UiDrawList first, UiDrawList second, DimFold fold)
     {
         FitAtlas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        foreach (var c in list.Commands)
+        var index = 0;
+        foreach (var list in (ReadOnlySpan<UiDrawList>)[first, second])
         {
-            switch (c.Kind)
+            foreach (var c in list.Commands)
             {
-                case UiDrawKind.Box:
-                case UiDrawKind.Picture:
-                    Solid(true);
-                    Box(c);
-                    break;
-                case UiDrawKind.Text:
-                    Opaque(false);
-                    Solid(false);
-                    Text(c);
-                    break;
-                case UiDrawKind.ClipBegin:
-                    clips.Push(c.Rect);
-                    Scissor(c.Rect);
-                    break;
-                case UiDrawKind.ClipEnd:
-                    if (clips.Count > 0)
-                    {
-                        clips.Pop();
-                    }
-                    if (clips.TryPeek(out var outer))
-                    {
-                        Scissor(outer);
-                    }
-                    else
-                    {
-                        Raylib.EndScissorMode();
-                    }
-                    break;
+                if (fold.Draws(index, out var keep))
+                {
+                    Paint(c, keep, index);
+                }
+                index++;
             }
         }
+        Premultiplied(false);
         Opaque(false);
         Solid(false);
         if (clips.Count > 0)
         {
             clips.Clear();
             Raylib.EndScissorMode();
+        }
+    }
+
+    private void Paint(in UiDrawCommand c, float keep, int index)
+    {
+        switch (c.Kind)
+        {
+            case UiDrawKind.Text:
+                Opaque(false);
+                Solid(false);
+                Text(c, keep);
+                break;
+            case UiDrawKind.Box:
+            case UiDrawKind.Picture:
+                Premultiplied(false);
+                Solid(true);
+                if (covers.TryGet(index, out var cover))
+                {
+                    Around(c, keep, cover);
+                }
+                else
+                {
+                    Box(c, keep);
+                }
+                break;
+            case UiDrawKind.ClipBegin:
+                clips.Push(c.Rect);
+                Scissor(c.Rect);
+                break;
+            case UiDrawKind.ClipEnd:
+                if (clips.Count > 0)
+                {
+                    clips.Pop();
+                }
+                if (clips.TryPeek(out var outer))
+                {
+                    Scissor(outer);
+                }
+                else
+                {
+                    Raylib.EndScissorMode();
+                }
+                break;
+        }
+    }
+
+    /// <summary>A colour as a shade of opacity 1 - <paramref name="keep"/> over it would leave it.</summary>
+    internal static Raylib_cs.Color Shaded(Platform.Render.Color c, float keep) =>
+        (keep >= 1f ? c : new Platform.Render.Color(c.R * keep, c.G * keep, c.B * keep, c.A)).ToRaylib();
+
+    /// <summary>
+    /// Before anything of the frame is drawn: the lines of text it shows that are not yet in
+    /// the text picture are drawn into it, so the window's own drawing is not broken off to
+    /// switch pictures (a software rasteriser finishes everything queued at each switch).
+    /// </summary>
+    public void Prepare(UiDrawList first, UiDrawList second, DimFold fold)
+    {
+        FitAtlas(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            cache.BeginPrepare();
+            var index = 0;
+            foreach (var list in (ReadOnlySpan<UiDrawList>)[first, second])
+            {
+                foreach (var c in list.Commands)
+                {
+                    if (fold.Draws(index++, out var keep) && c.Kind == UiDrawKind.Text)
+                    {
+                        Text(c, keep, prepare: true);
+                    }
+                }
+            }
+            fold.Rewind();
+            if (!cache.Full)
+            {
+                break;
+            }
+            // Full: cleared and filled with this frame's lines alone (what still does not fit is drawn glyph by glyph).
+            cache.Reset();
+        }
+        cache.DrawPending(drawLine);
+    }
+
+    /// <summary>Copies of the text picture are laid over the window as colour already weighed by opacity.</summary>
+    private void Premultiplied(bool on)
+    {
+        if (on == premultiplied)
+        {
+            return;
+        }
+        premultiplied = on;
+        if (on)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
+        else
+        {
+            Raylib.EndBlendMode();
         }
     }
 
@@ -164,10 +251,36 @@ internal sealed class UiPainter : IDisposable
         }
     }
 
+    /// <summary>A box drawn only in the bands around <paramref name="cover"/>, each within the clip in force.</summary>
+    private void Around(in UiDrawCommand c, float keep, Platform.Ui.Rect cover)
+    {
+        Span<Platform.Ui.Rect> bands = stackalloc Platform.Ui.Rect[4];
+        var n = BoxCovers.Bands(BoxCovers.Reach(c), cover, bands);
+        var clipped = clips.TryPeek(out var clip);
+        foreach (var band in bands[..n])
+        {
+            var r = clipped ? band.Intersect(clip) : band;
+            if (r.Width <= 0 || r.Height <= 0)
+            {
+                continue;
+            }
+            Scissor(r);
+            Box(c, keep);
+        }
+        if (clipped)
+        {
+            Scissor(clip);
+        }
+        else
+        {
+            Raylib.EndScissorMode();
+        }
+    }
+
     private static void Scissor(Platform.Ui.Rect r) =>
         Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
 
-    private void Box(in UiDrawCommand c)
+    private void Box(in UiDrawCommand c, float keep)
     {
         var r = c.Rect;
         if (r.Width <= 0 || r.Height <= 0)
@@ -183,11 +296,11 @@ internal sealed class UiPainter : IDisposable
             Opaque(c.Color.A >= 1f);
             if (roundness > 0.01f)
             {
-                Raylib.DrawRectangleRounded(rect, roundness, segments, c.Color.ToRaylib());
+                Raylib.DrawRectangleRounded(rect, roundness, segments, Shaded(c.Color, keep));
             }
             else
             {
-                Raylib.DrawRectangleRec(rect, c.Color.ToRaylib());
+                Raylib.DrawRectangleRec(rect, Shaded(c.Color, keep));
             }
         }
         if (c.OutlineWidth > 0 && c.OutlineColor.A > 0)
@@ -195,16 +308,16 @@ internal sealed class UiPainter : IDisposable
             Opaque(c.OutlineColor.A >= 1f);
             if (roundness > 0.01f)
             {
-                Raylib.DrawRectangleRoundedLinesEx(rect, roundness, segments, c.OutlineWidth, c.OutlineColor.ToRaylib());
+                Raylib.DrawRectangleRoundedLinesEx(rect, roundness, segments, c.OutlineWidth, Shaded(c.OutlineColor, keep));
             }
             else
             {
-                Raylib.DrawRectangleLinesEx(rect, c.OutlineWidth, c.OutlineColor.ToRaylib());
+                Raylib.DrawRectangleLinesEx(rect, c.OutlineWidth, Shaded(c.OutlineColor, keep));
             }
         }
     }
 
-    private void Text(in UiDrawCommand c)
+    private void Text(in UiDrawCommand c, float keep, bool prepare = false)
     {
         if (string.IsNullOrEmpty(c.Text) || c.FontPixels <= 0)
         {
@@ -236,18 +349,67 @@ internal sealed class UiPainter : IDisposable
                 _ => r.Right - w,
             };
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (c.OutlineWidth > 0 && c.OutlineColor.A > 0)
+            var outlined = c.OutlineWidth > 0 && c.OutlineColor.A > 0;
+            var style = new TextStyle(size, Shaded(c.Color, keep), outlined ? c.OutlineWidth : 0f, outlined ? Shaded(c.OutlineColor, keep) : default);
+            if (prepare)
             {
-                var o = c.OutlineWidth;
-                var oc = c.OutlineColor.ToRaylib();
-                foreach (var d in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
+                if (!cache.Has(line, style))
                 {
-                    Glyphs(line, pos + d, size, oc);
+                    cache.Add(line, style, Bounds(line, style));
                 }
             }
-            Glyphs(line, pos, size, c.Color.ToRaylib());
+            else
+            {
+                Premultiplied(true);
+                if (!cache.TryCopy(line, style, pos))
+                {
+                    Premultiplied(false);
+                    Line(line, pos, style);
+                }
+            }
             y += lineHeight;
         }
+    }
+
+    /// <summary>A line's glyphs at the pen, the rim first (four passes, one pixel step each way), then the fill.</summary>
+    private void Line(ReadOnlySpan<char> line, Vector2 pos, in TextStyle style)
+    {
+        if (style.Outline > 0)
+        {
+            var o = style.Outline;
+            foreach (var d in (ReadOnlySpan<Vector2>)[new(-o, 0), new(o, 0), new(0, -o), new(0, o)])
+            {
+                Glyphs(line, pos + d, style.Size, style.OutlineColor);
+            }
+        }
+        Glyphs(line, pos, style.Size, style.Fill);
+    }
+
+    /// <summary>What <see cref="Line"/> covers around the pen, as x0, y0, x1, y1 (the quads raylib draws each glyph as).</summary>
+    private unsafe Vector4 Bounds(ReadOnlySpan<char> line, in TextStyle style)
+    {
+        var size = style.Size;
+        var scale = size / font.BaseSize;
+        var pad = font.GlyphPadding * scale;
+        var spacing = FontMetrics.Spacing(size);
+        var (x0, y0, x1, y1) = (0f, 0f, 0f, 0f);
+        var penX = 0f;
+        foreach (var rune in line.EnumerateRunes())
+        {
+            if (rune.Value != ' ')
+            {
+                var i = Raylib.GetGlyphIndex(font, rune.Value);
+                var left = penX + (font.Glyphs[i].OffsetX * scale) - pad;
+                var top = (font.Glyphs[i].OffsetY * scale) - pad;
+                x0 = Math.Min(x0, left);
+                y0 = Math.Min(y0, top);
+                x1 = Math.Max(x1, left + ((font.Recs[i].Width + (2f * font.GlyphPadding)) * scale));
+                y1 = Math.Max(y1, top + ((font.Recs[i].Height + (2f * font.GlyphPadding)) * scale));
+            }
+            penX += metrics.Advance(rune.Value, size) + spacing;
+        }
+        var o = style.Outline;
+        return new Vector4(x0 - o, y0 - o, x1 + o, y1 + o);
     }
 
     /// <summary>Draws a line glyph by glyph at the engine's advances.</summary>
@@ -279,6 +441,7 @@ internal sealed class UiPainter : IDisposable
 
     public void Dispose()
     {
+        cache.Dispose();
         Raylib.UnloadShader(solid);
         Raylib.UnloadFont(font);
     }

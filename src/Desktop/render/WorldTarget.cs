@@ -30,12 +30,20 @@ internal sealed class WorldTarget : IDisposable
         return pixels <= budget ? 1f : Math.Max(MinimumScale, MathF.Sqrt(budget / pixels));
     }
 
-    /// <summary>Starts drawing the world; returns the size of the picture it is drawn into.</summary>
-    public Vector2 Begin(Vector2 screen)
+    /// <summary>Whether the world is drawn into a picture of its own at this window size.</summary>
+    public bool Separate(Vector2 screen) => Scale(screen) < 1f;
+
+    private float Scale(Vector2 screen)
     {
         // Asked once, with the window's context current.
         software ??= GlRenderer.IsSoftware(GlRenderer.Name());
-        var scale = software.Value ? ScaleFor(screen, SoftwarePixelBudget) : 1f;
+        return software.Value ? ScaleFor(screen, SoftwarePixelBudget) : 1f;
+    }
+
+    /// <summary>Starts drawing the world; returns the size of the picture it is drawn into.</summary>
+    public Vector2 Begin(Vector2 screen)
+    {
+        var scale = Scale(screen);
         active = scale < 1f;
         if (!active)
         {
@@ -54,20 +62,44 @@ internal sealed class WorldTarget : IDisposable
         return new Vector2(w, h);
     }
 
-    /// <summary>Ends the world's picture and stretches it over the window, when it was drawn apart.</summary>
-    public void EndAndShow(Vector2 screen)
+    /// <summary>
+    /// Ends the world's picture and stretches it over the window, when it was drawn apart,
+    /// keeping <paramref name="keep"/> of its colour (the shades over it folded in). Where the
+    /// interface paints an opaque box (<paramref name="cover"/>) the stretch is left out: its
+    /// filtered reads are the dearest pixels of the frame on a software rasteriser.
+    /// </summary>
+    public void EndAndShow(Vector2 screen, float keep, Platform.Ui.Rect? cover)
     {
         if (!active)
         {
             return;
         }
         Raylib.EndTextureMode();
+        Rlgl.DisableColorBlend();
+        var whole = new Platform.Ui.Rect(0, 0, screen.X, screen.Y);
+        if (cover is { } c)
+        {
+            Span<Platform.Ui.Rect> bands = stackalloc Platform.Ui.Rect[4];
+            foreach (var band in bands[..BoxCovers.Bands(whole, c, bands)])
+            {
+                Raylib.BeginScissorMode((int)band.X, (int)band.Y, (int)band.Width, (int)band.Height);
+                Stretch(screen, keep);
+                Raylib.EndScissorMode();
+            }
+        }
+        else
+        {
+            Stretch(screen, keep);
+        }
+        Rlgl.EnableColorBlend();
+    }
+
+    private void Stretch(Vector2 screen, float keep)
+    {
         var t = texture.Texture;
         // A render texture is stored upside down: its source rectangle has a negative height.
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screen.X, screen.Y), Vector2.Zero, 0f, UiPainter.Shaded(Platform.Render.Color.White, keep));
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
     }
 
     private void Unload()
