@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private readonly Dictionary<ColliderPair, long> triggerPairs = [];
     private long triggerStep;
+    private readonly TriggerOverlapCache overlapCache = new();
     private List<ColliderPair> triggerEnters = [];
     private List<ColliderPair> triggerExits = [];
     private readonly List<ColliderPair> scratchPairs = [];
@@ -208,6 +209,7 @@ public sealed partial class PhysicsWorld
         {
             triggerPairs.Remove(pair);
         }
+        overlapCache.Sweep(triggerStep);
         foreach (var cs in freshColliders)
         {
             cs.Fresh = false;
@@ -253,7 +255,7 @@ public sealed partial class PhysicsWorld
         }
         var pair = new ColliderPair(cs, os);
         var known = triggerPairs.TryGetValue(pair, out var found);
-        if ((known && found == triggerStep) || !ShapeOverlap.Test(shape, other))
+        if ((known && found == triggerStep) || !overlapCache.Test(shape, other, triggerStep))
         {
             return;
         }
