@@ -24,7 +24,6 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private readonly Dictionary<ColliderPair, long> triggerPairs = [];
     private long triggerStep;
-    private readonly TriggerOverlapCache overlapCache = new();
     private List<ColliderPair> triggerEnters = [];
     private List<ColliderPair> triggerExits = [];
     private readonly List<ColliderPair> scratchPairs = [];
@@ -209,7 +208,6 @@ public sealed partial class PhysicsWorld
         {
             triggerPairs.Remove(pair);
         }
-        overlapCache.Sweep(triggerStep);
         foreach (var cs in freshColliders)
         {
             cs.Fresh = false;
@@ -255,7 +253,7 @@ public sealed partial class PhysicsWorld
         }
         var pair = new ColliderPair(cs, os);
         var known = triggerPairs.TryGetValue(pair, out var found);
-        if ((known && found == triggerStep) || !overlapCache.Test(shape, other, triggerStep))
+        if ((known && found == triggerStep) || !ShapeOverlap.Test(shape, other))
         {
             return;
         }

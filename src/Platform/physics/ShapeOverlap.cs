@@ -25,28 +25,19 @@ internal static class ShapeOverlap
     public static bool Test(RigidBodyShape a, RigidBodyShape b) => TryClear(a, b, out var overlaps) ? overlaps : Library(a, b);
 
     /// <summary>The closed answer for two balls or boxes when it is clear; false when the library must decide.</summary>
-    internal static bool TryClear(RigidBodyShape a, RigidBodyShape b, out bool overlaps) => TryClear(a, b, out overlaps, out _);
-
-    /// <summary>
-    /// The closed answer, and how far the shapes are at least from it changing: a lower bound on
-    /// the gap between them, or on how deep they are in each other, less twice the band the
-    /// library keeps (no point of either shape moving farther in sum can turn a clear answer
-    /// unclear or change it).
-    /// </summary>
-    internal static bool TryClear(RigidBodyShape a, RigidBodyShape b, out bool overlaps, out double margin)
+    internal static bool TryClear(RigidBodyShape a, RigidBodyShape b, out bool overlaps)
     {
         overlaps = false;
-        margin = 0;
         if (!Place(a, out var pa) || !Place(b, out var pb))
         {
             return false;
         }
         return (pa.Shape, pb.Shape) switch
         {
-            (SphereShape x, SphereShape y) => Decide((pa.Centre - pb.Centre).Length - x.Radius - y.Radius, pa.Centre - pb.Centre, out overlaps, out margin),
-            (SphereShape x, BoxShape) => BallBox(pa.Centre, x.Radius, pb, out overlaps, out margin),
-            (BoxShape, SphereShape y) => BallBox(pb.Centre, y.Radius, pa, out overlaps, out margin),
-            (BoxShape, BoxShape) => BoxBox(pa, pb, out overlaps, out margin),
+            (SphereShape x, SphereShape y) => Decide((pa.Centre - pb.Centre).Length - x.Radius - y.Radius, pa.Centre - pb.Centre, out overlaps),
+            (SphereShape x, BoxShape) => BallBox(pa.Centre, x.Radius, pb, out overlaps),
+            (BoxShape, SphereShape y) => BallBox(pb.Centre, y.Radius, pa, out overlaps),
+            (BoxShape, BoxShape) => BoxBox(pa, pb, out overlaps),
             _ => false,
         };
     }
@@ -61,20 +52,13 @@ internal static class ShapeOverlap
         return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
     }
 
-    private static bool Decide(double gap, Vec span, out bool overlaps, out double margin)
+    private static bool Decide(double gap, Vec span, out bool overlaps)
     {
         overlaps = gap < 0;
-        var slack = Band + (SizeError * span.Length);
-        margin = Math.Abs(gap) - (2 * slack);
-        return Math.Abs(gap) > slack;
+        return Math.Abs(gap) > Band + (SizeError * span.Length);
     }
 
-    /// <summary>
-    /// The gap between a ball and a box is the centre's distance from the box less the radius;
-    /// with the centre inside the box the ball is deeper in than its radius, so the radius is the
-    /// depth's lower bound.
-    /// </summary>
-    private static bool BallBox(Vec centre, float radius, in Placed box, out bool overlaps, out double margin)
+    private static bool BallBox(Vec centre, float radius, in Placed box, out bool overlaps)
     {
         var d = centre - box.Centre;
         var outside = Vec.Zero;
@@ -86,7 +70,6 @@ internal static class ShapeOverlap
         }
         overlaps = outside.Length < radius;
         var slack = Band + (SizeError * (d.Length + box.Reach));
-        margin = Math.Abs(outside.Length - radius) - (2 * slack);
         return Math.Abs(outside.Length - radius) > slack;
     }
 
@@ -95,14 +78,10 @@ internal static class ShapeOverlap
     /// the edges); boxes in each other overlap along all of them. Worked in the first box's
     /// frame with the turn between the two, as the usual separating-axis test does. Crossings of
     /// edges that run side by side have no direction and are covered by the faces' normals.
-    /// A gap along any axis is no more than the boxes' distance; for boxes in each other the
-    /// shallowest of the fifteen is how deep they are (the faces of the shape the two boxes sweep
-    /// out face along these axes).
     /// </summary>
-    private static bool BoxBox(in Placed a, in Placed b, out bool overlaps, out double margin)
+    private static bool BoxBox(in Placed a, in Placed b, out bool overlaps)
     {
         overlaps = false;
-        margin = 0;
         var t = b.Centre - a.Centre;
         var slack = Band + (SizeError * (t.Length + a.Reach + b.Reach));
         Span<double> r = stackalloc double[9];
@@ -124,7 +103,6 @@ internal static class ShapeOverlap
             var gap = Math.Abs(ta[i]) - a.Half(i) - ((b.Half(0) * abs[3 * i]) + (b.Half(1) * abs[(3 * i) + 1]) + (b.Half(2) * abs[(3 * i) + 2]));
             if (Apart(gap, slack, ref deepest))
             {
-                margin = gap - (2 * slack);
                 return true;
             }
         }
@@ -135,7 +113,6 @@ internal static class ShapeOverlap
             var gap = Math.Abs(along) - b.Half(j) - ((a.Half(0) * abs[j]) + (a.Half(1) * abs[3 + j]) + (a.Half(2) * abs[6 + j]));
             if (Apart(gap, slack, ref deepest))
             {
-                margin = gap - (2 * slack);
                 return true;
             }
         }
@@ -154,10 +131,8 @@ internal static class ShapeOverlap
                 var reachA = (a.Half(i1) * abs[(3 * i2) + j]) + (a.Half(i2) * abs[(3 * i1) + j]);
                 var reachB = (b.Half(j1) * abs[(3 * i) + j2]) + (b.Half(j2) * abs[(3 * i) + j1]);
                 var along = (ta[i2] * r[(3 * i1) + j]) - (ta[i1] * r[(3 * i2) + j]);
-                var gap = (Math.Abs(along) - reachA - reachB) / length;
-                if (Apart(gap, slack, ref deepest))
+                if (Apart((Math.Abs(along) - reachA - reachB) / length, slack, ref deepest))
                 {
-                    margin = gap - (2 * slack);
                     return true;
                 }
             }
@@ -165,7 +140,6 @@ internal static class ShapeOverlap
         if (deepest < -slack)
         {
             overlaps = true;
-            margin = -deepest - (2 * slack);
             return true;
         }
         return false;

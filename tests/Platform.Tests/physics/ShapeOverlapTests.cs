@@ -40,7 +40,13 @@ public class ShapeOverlapTests
         const int Pairs = 1500;
         for (var i = 0; i < Pairs; i++)
         {
-            var (firstBody, a, secondBody, b) = PlacePair(world, random, first, second);
+            // The first shape on a body placed by code, as the guidance arrow is.
+            var firstBody = Body(world, random, spread: 0.5f);
+            var a = Make(first, random);
+            firstBody.AddShape(a, MassInertiaUpdateMode.Preserve);
+            var secondBody = Body(world, random, spread: 3f);
+            var b = Make(second, random);
+            secondBody.AddShape(b, MassInertiaUpdateMode.Preserve);
 
             var library = ShapeOverlap.Library(a, b);
             overlapping += library ? 1 : 0;
@@ -95,81 +101,6 @@ public class ShapeOverlapTests
         Assert.Equal(ShapeOverlap.Library(ball, face), ShapeOverlap.Test(ball, face));
     }
 
-    [Theory]
-    [InlineData(Other.Ball, Other.Ball, 21)]
-    [InlineData(Other.Ball, Other.Box, 22)]
-    [InlineData(Other.PlacedBall, Other.TurnedBox, 23)]
-    [InlineData(Other.NestedBox, Other.Box, 24)]
-    [InlineData(Other.TurnedBox, Other.NestedBox, 25)]
-    [InlineData(Other.Ball, Other.ScaledBox, 26)]
-    public void RememberedAnswers_MatchAFreshTest_AsBothShapesDriftAndTurn(Other first, Other second, int seed)
-    {
-        var random = new Random(seed);
-        using var world = new World();
-        var cache = new TriggerOverlapCache();
-        var changes = 0;
-        const int Walks = 40, Steps = 150;
-        for (var w = 0; w < Walks; w++)
-        {
-            var (firstBody, a, secondBody, b) = PlacePair(world, random, first, second);
-            var last = ShapeOverlap.Test(a, b);
-            for (var step = 0; step < Steps; step++)
-            {
-                // Small drifts and turns, as a step of play moves things, through touching and back.
-                foreach (var body in new[] { firstBody, secondBody })
-                {
-                    body.Position += RandomVector(random, 0.08f);
-                    body.Orientation = Nudge(body.Orientation, random, 0.02f);
-                }
-                var fresh = ShapeOverlap.Test(a, b);
-                Assert.Equal(fresh, cache.Test(a, b, step));
-                changes += fresh != last ? 1 : 0;
-                last = fresh;
-            }
-            world.Remove(firstBody);
-            world.Remove(secondBody);
-        }
-        // The walks cross from apart to overlapping and back, so a stale answer would show.
-        Assert.True(changes > 20, $"{changes} changes");
-        if (second == Other.ScaledBox)
-        {
-            // No closed answer, so no margin to go on: every step is tested.
-            Assert.Equal(0, cache.Skipped);
-        }
-        else
-        {
-            Assert.InRange(cache.Skipped, Walks * Steps / 4, Walks * Steps);
-        }
-    }
-
-    [Fact]
-    public void PairsNotTestedForAWhile_AreLetGo()
-    {
-        using var world = new World();
-        var cache = new TriggerOverlapCache();
-        var ball = new SphereShape(1);
-        world.CreateRigidBody().AddShape(ball, MassInertiaUpdateMode.Preserve);
-        var box = new BoxShape(2);
-        world.CreateRigidBody().AddShape(box, MassInertiaUpdateMode.Preserve);
-        Assert.True(cache.Test(ball, box, step: 1));
-        cache.Sweep(5);
-        Assert.Equal(1, cache.Count);
-        cache.Sweep(100);
-        Assert.Equal(0, cache.Count);
-    }
-
-    /// <summary>Two shapes on bodies of their own; the first on a body placed by code, as the guidance arrow is.</summary>
-    private static (RigidBody FirstBody, RigidBodyShape A, RigidBody SecondBody, RigidBodyShape B) PlacePair(World world, Random random, Other first, Other second)
-    {
-        var firstBody = Body(world, random, spread: 0.5f);
-        var a = Make(first, random);
-        firstBody.AddShape(a, MassInertiaUpdateMode.Preserve);
-        var secondBody = Body(world, random, spread: 3f);
-        var b = Make(second, random);
-        secondBody.AddShape(b, MassInertiaUpdateMode.Preserve);
-        return (firstBody, a, secondBody, b);
-    }
-
     private static RigidBody Body(World world, Random random, float spread)
     {
         var body = world.CreateRigidBody();
@@ -199,20 +130,10 @@ public class ShapeOverlapTests
     private static JVector RandomVector(Random random, float spread) =>
         new((random.NextSingle() * 2 - 1) * spread, (random.NextSingle() * 2 - 1) * spread, (random.NextSingle() * 2 - 1) * spread);
 
-    private static JQuaternion Nudge(JQuaternion q, Random random, float by)
-    {
-        var d = RandomTurn(random);
-        return Unit(new JQuaternion(q.X + (d.X * by), q.Y + (d.Y * by), q.Z + (d.Z * by), q.W + (d.W * by)));
-    }
-
-    private static JQuaternion Unit(JQuaternion q)
-    {
-        var length = MathF.Sqrt((q.X * q.X) + (q.Y * q.Y) + (q.Z * q.Z) + (q.W * q.W));
-        return new JQuaternion(q.X / length, q.Y / length, q.Z / length, q.W / length);
-    }
-
     private static JQuaternion RandomTurn(Random random)
     {
-        return Unit(new JQuaternion(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f));
+        var q = new JQuaternion(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+        var length = MathF.Sqrt((q.X * q.X) + (q.Y * q.Y) + (q.Z * q.Z) + (q.W * q.W));
+        return new JQuaternion(q.X / length, q.Y / length, q.Z / length, q.W / length);
     }
 }
