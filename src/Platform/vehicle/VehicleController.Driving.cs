@@ -55,11 +55,21 @@ public sealed partial class VehicleController
         var damping = 2f * 0.7f * MathF.Sqrt(stiffness * mass / WheelPositions.Length);
         var physics = Scene.Physics();
         GroundedWheels = 0;
-        for (var i = 0; i < wheels.Length && i < WheelPositions.Length; i++)
+        var count = Math.Min(wheels.Length, WheelPositions.Length);
+        Span<Vector3> mounts = stackalloc Vector3[count];
+        Span<bool> grounded = stackalloc bool[count];
+        for (var i = 0; i < count; i++)
+        {
+            mounts[i] = pos + Vector3.Transform(WheelPositions[i], rot);
+        }
+        // All four rays at once: the forces below act only at the next step, so no ray sees them.
+        physics.Raycast(mounts, -up, reach, wheelHits, grounded, RaycastOptions.StaticOnly);
+        for (var i = 0; i < count; i++)
         {
             ref var w = ref wheels[i];
-            var mount = pos + Vector3.Transform(WheelPositions[i], rot);
-            w.Grounded = physics.Raycast(mount, -up, reach, out var hit, RaycastOptions.StaticOnly);
+            var mount = mounts[i];
+            var hit = wheelHits[i];
+            w.Grounded = grounded[i];
             if (!w.Grounded)
             {
                 w.Compression = 0;

@@ -19,6 +19,7 @@ public sealed partial class VehicleController : Component
     private float upsideDownTime;
     private int profileIndex;
     private readonly WheelState[] wheels = new WheelState[4];
+    private readonly RaycastHit[] wheelHits = new RaycastHit[4];
 
     /// <summary>False takes the driver's input away: no throttle or steering; <see cref="BrakeInput"/> still acts.</summary>
     public bool InputEnabled { get; set; } = true;

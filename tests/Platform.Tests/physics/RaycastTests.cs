@@ -116,6 +116,60 @@ public class RaycastTests
         Assert.True(s.World.Raycast(Vector3.Zero, Vector3.UnitZ, 20, out hit));
         Assert.Equal(7.5f, hit.Distance, 0.01f);
     }
+
+    [Fact]
+    public void RaysCastTogether_AnswerAsEachCastAlone()
+    {
+        var s = new PhysicsScene();
+        var random = new Random(7);
+        // A road of boxes: some overlap with the same top (equal hits), some are turned or raised,
+        // with a trigger and a loose prop among them.
+        for (var i = 0; i < 40; i++)
+        {
+            var size = new Vector3(1 + (random.NextSingle() * 3), 0.5f, 1 + (random.NextSingle() * 3));
+            var at = new Vector3(random.NextSingle() * 10, i % 3 == 0 ? 0 : random.NextSingle() * 0.6f, random.NextSingle() * 10);
+            var box = Primitives.CreateBox(s.Scene, $"Road {i}", size, Vector4.One, at);
+            if (i % 4 == 1)
+            {
+                box.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(random.NextSingle(), random.NextSingle() * 0.3f, 0);
+            }
+        }
+        s.Trigger("Zone", new Vector3(5, 1, 5), new Vector3(3, 2, 3));
+        s.Box("Prop", new Vector3(3, 1.2f, 3), new Vector3(0.5f)).GetComponent<Rigidbody>()!.UseGravity = false;
+        s.Frames(1);
+
+        Span<Vector3> origins = stackalloc Vector3[4];
+        Span<bool> found = stackalloc bool[4];
+        var hits = new RaycastHit[4];
+        var grounded = 0;
+        foreach (var options in new[] { RaycastOptions.StaticOnly, RaycastOptions.None, RaycastOptions.HitTriggers })
+        {
+            for (var n = 0; n < 300; n++)
+            {
+                var centre = new Vector3(random.NextSingle() * 12 - 1, 1.5f, random.NextSingle() * 12 - 1);
+                // On the quarter-metre grid rays often land where two boxes' tops meet.
+                if (n % 2 == 0)
+                {
+                    centre = new Vector3(MathF.Round(centre.X * 4) / 4, 1.5f, MathF.Round(centre.Z * 4) / 4);
+                }
+                var down = -Vector3.Normalize(new Vector3((random.NextSingle() - 0.5f) * 0.2f, 1, (random.NextSingle() - 0.5f) * 0.2f));
+                origins[0] = centre + new Vector3(-0.8f, 0, 1.3f);
+                origins[1] = centre + new Vector3(0.8f, 0, 1.3f);
+                origins[2] = centre + new Vector3(-0.8f, 0, -1.3f);
+                origins[3] = centre + new Vector3(0.8f, 0, -1.3f);
+                s.World.Raycast(origins, down, 1.8f, hits, found, options);
+                for (var i = 0; i < 4; i++)
+                {
+                    var alone = s.World.Raycast(origins[i], down, 1.8f, out var hit, options);
+                    Assert.Equal(alone, found[i]);
+                    Assert.Equal(hit, hits[i]);
+                    grounded += alone ? 1 : 0;
+                }
+            }
+        }
+        // Most rays meet the road, and some miss it, so both answers are compared.
+        Assert.InRange(grounded, 3 * 300 * 4 / 2, (3 * 300 * 4) - 50);
+    }
 }
 
 internal sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
