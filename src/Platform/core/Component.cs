@@ -61,13 +61,7 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => enabled && !IsDestroyed && Object is { ActiveInHierarchy: true };
 
-    public bool IsDestroyed
-    {
-        get => isDestroyed;
-        internal set => LayoutChanges.Set(ref isDestroyed, value);
-    }
-
-    private bool isDestroyed;
+    public bool IsDestroyed { get; internal set => LayoutChanges.Set(ref field, value); }
 
     internal bool Awoken { get; set; }
 

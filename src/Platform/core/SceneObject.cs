@@ -59,21 +59,9 @@ public sealed class SceneObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>True while the object and every parent are on, and it lives in a live scene.</summary>
-    public bool ActiveInHierarchy
-    {
-        get => activeInHierarchy;
-        private set => LayoutChanges.Set(ref activeInHierarchy, value);
-    }
+    public bool ActiveInHierarchy { get; private set => LayoutChanges.Set(ref field, value); }
 
-    private bool activeInHierarchy;
-
-    public bool IsDestroyed
-    {
-        get => isDestroyed;
-        internal set => LayoutChanges.Set(ref isDestroyed, value);
-    }
-
-    private bool isDestroyed;
+    public bool IsDestroyed { get; internal set => LayoutChanges.Set(ref field, value); }
 
     /// <summary>Set while a destroy of this object waits for the end of the frame.</summary>
     internal bool DestroyQueued { get; set; }

@@ -12,22 +12,10 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReference = new(1280f, 720f);
 
-    public Vector2 ReferenceResolution
-    {
-        get => referenceResolution;
-        set => LayoutChanges.Set(ref referenceResolution, value);
-    }
-
-    private Vector2 referenceResolution = DefaultReference;
+    public Vector2 ReferenceResolution { get; set => LayoutChanges.Set(ref field, value); } = DefaultReference;
 
     /// <summary>Canvases with a higher order draw over, and take the pointer before, lower ones.</summary>
-    public int SortOrder
-    {
-        get => sortOrder;
-        set => LayoutChanges.Set(ref sortOrder, value);
-    }
-
-    private int sortOrder;
+    public int SortOrder { get; set => LayoutChanges.Set(ref field, value); }
 
     /// <summary>Window pixels per reference pixel, as of the last layout.</summary>
     public float ScaleFactor { get; internal set; } = 1f;

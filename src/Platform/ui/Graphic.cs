@@ -6,20 +6,8 @@ namespace StuntYard.Platform.Ui;
 /// <summary>Something drawn on a canvas in its object's rectangle.</summary>
 public abstract class Graphic : Component
 {
-    public Color Color
-    {
-        get => color;
-        set => LayoutChanges.Set(ref color, value);
-    }
-
-    private Color color = Color.White;
+    public Color Color { get; set => LayoutChanges.Set(ref field, value); } = Color.White;
 
     /// <summary>Whether it catches the pointer, so that pieces below it do not.</summary>
-    public bool RaycastTarget
-    {
-        get => raycastTarget;
-        set => LayoutChanges.Set(ref raycastTarget, value);
-    }
-
-    private bool raycastTarget = true;
+    public bool RaycastTarget { get; set => LayoutChanges.Set(ref field, value); } = true;
 }

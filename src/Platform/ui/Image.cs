@@ -15,37 +15,13 @@ public class Image : Graphic
     private string? picture;
 
     /// <summary>Radius of the rounded corners in reference pixels.</summary>
-    public float CornerRadius
-    {
-        get => cornerRadius;
-        set => LayoutChanges.Set(ref cornerRadius, value);
-    }
+    public float CornerRadius { get; set => LayoutChanges.Set(ref field, value); }
 
-    private float cornerRadius;
-
-    public Render.Color OutlineColor
-    {
-        get => outlineColor;
-        set => LayoutChanges.Set(ref outlineColor, value);
-    }
-
-    private Render.Color outlineColor = Render.Color.Clear;
+    public Render.Color OutlineColor { get; set => LayoutChanges.Set(ref field, value); } = Render.Color.Clear;
 
     /// <summary>Outline thickness in reference pixels; 0 draws none.</summary>
-    public float OutlineWidth
-    {
-        get => outlineWidth;
-        set => LayoutChanges.Set(ref outlineWidth, value);
-    }
-
-    private float outlineWidth;
+    public float OutlineWidth { get; set => LayoutChanges.Set(ref field, value); }
 
     /// <summary>Part of the rectangle shown from the left, 0..1 (a progress bar).</summary>
-    public float FillAmount
-    {
-        get => fillAmount;
-        set => LayoutChanges.Set(ref fillAmount, value);
-    }
-
-    private float fillAmount = 1f;
+    public float FillAmount { get; set => LayoutChanges.Set(ref field, value); } = 1f;
 }

@@ -21,38 +21,14 @@ public sealed class Label : Graphic
     private string text = "";
 
     /// <summary>Height of a line in reference pixels; the window never draws it smaller than <see cref="UiSystem.MinimumFontPixels"/>.</summary>
-    public float FontSize
-    {
-        get => fontSize;
-        set => LayoutChanges.Set(ref fontSize, value);
-    }
+    public float FontSize { get; set => LayoutChanges.Set(ref field, value); } = 28f;
 
-    private float fontSize = 28f;
-
-    public TextAlign Alignment
-    {
-        get => alignment;
-        set => LayoutChanges.Set(ref alignment, value);
-    }
-
-    private TextAlign alignment = TextAlign.MiddleCenter;
+    public TextAlign Alignment { get; set => LayoutChanges.Set(ref field, value); } = TextAlign.MiddleCenter;
 
     /// <summary>A dark rim that keeps light text readable over the scene; 0 draws none.</summary>
-    public float OutlineWidth
-    {
-        get => outlineWidth;
-        set => LayoutChanges.Set(ref outlineWidth, value);
-    }
+    public float OutlineWidth { get; set => LayoutChanges.Set(ref field, value); }
 
-    private float outlineWidth;
-
-    public Color OutlineColor
-    {
-        get => outlineColor;
-        set => LayoutChanges.Set(ref outlineColor, value);
-    }
-
-    private Color outlineColor = new(0f, 0f, 0f, 0.8f);
+    public Color OutlineColor { get; set => LayoutChanges.Set(ref field, value); } = new(0f, 0f, 0f, 0.8f);
 
     private (string Text, float Px, float Width, float Height) fitFor = ("", 0f, 0f, 0f);
     private (string Text, float Px) fitted = ("", 0f);

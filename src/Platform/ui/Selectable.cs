@@ -19,56 +19,20 @@ public abstract class Selectable : Component
     private bool interactable = true;
 
     /// <summary>Tint of the graphic when idle.</summary>
-    public Color NormalTint
-    {
-        get => normalTint;
-        set => LayoutChanges.Set(ref normalTint, value);
-    }
-
-    private Color normalTint = Color.White;
+    public Color NormalTint { get; set => LayoutChanges.Set(ref field, value); } = Color.White;
 
     /// <summary>Tint while the pointer is over it or it has the focus.</summary>
-    public Color HighlightTint
-    {
-        get => highlightTint;
-        set => LayoutChanges.Set(ref highlightTint, value);
-    }
-
-    private Color highlightTint = new(0.92f, 0.96f, 1f);
+    public Color HighlightTint { get; set => LayoutChanges.Set(ref field, value); } = new(0.92f, 0.96f, 1f);
 
     /// <summary>Tint while pressed.</summary>
-    public Color PressedTint
-    {
-        get => pressedTint;
-        set => LayoutChanges.Set(ref pressedTint, value);
-    }
+    public Color PressedTint { get; set => LayoutChanges.Set(ref field, value); } = new(0.72f, 0.76f, 0.82f);
 
-    private Color pressedTint = new(0.72f, 0.76f, 0.82f);
+    public Color DisabledTint { get; set => LayoutChanges.Set(ref field, value); } = new(0.75f, 0.75f, 0.75f, 0.6f);
 
-    public Color DisabledTint
-    {
-        get => disabledTint;
-        set => LayoutChanges.Set(ref disabledTint, value);
-    }
-
-    private Color disabledTint = new(0.75f, 0.75f, 0.75f, 0.6f);
-
-    public bool IsHovered
-    {
-        get => isHovered;
-        internal set => LayoutChanges.Set(ref isHovered, value);
-    }
-
-    private bool isHovered;
+    public bool IsHovered { get; internal set => LayoutChanges.Set(ref field, value); }
 
     /// <summary>True while the pointer that pressed it is still down.</summary>
-    public bool IsPressed
-    {
-        get => isPressed;
-        internal set => LayoutChanges.Set(ref isPressed, value);
-    }
-
-    private bool isPressed;
+    public bool IsPressed { get; internal set => LayoutChanges.Set(ref field, value); }
 
     public bool IsFocused => UiOrNull()?.Focused == this;
 

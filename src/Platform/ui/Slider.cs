@@ -12,58 +12,22 @@ public sealed class Slider : Selectable
 {
     private float value;
 
-    public float MinValue
-    {
-        get => minValue;
-        set => LayoutChanges.Set(ref minValue, value);
-    }
+    public float MinValue { get; set => LayoutChanges.Set(ref field, value); }
 
-    private float minValue;
-
-    public float MaxValue
-    {
-        get => maxValue;
-        set => LayoutChanges.Set(ref maxValue, value);
-    }
-
-    private float maxValue = 100f;
+    public float MaxValue { get; set => LayoutChanges.Set(ref field, value); } = 100f;
 
     public bool WholeNumbers { get; set; }
 
     public ValueEvent<float> OnValueChanged { get; } = new();
 
-    public Color BackgroundColor
-    {
-        get => backgroundColor;
-        set => LayoutChanges.Set(ref backgroundColor, value);
-    }
+    public Color BackgroundColor { get; set => LayoutChanges.Set(ref field, value); } = new(0.85f, 0.88f, 0.92f);
 
-    private Color backgroundColor = new(0.85f, 0.88f, 0.92f);
+    public Color FillColor { get; set => LayoutChanges.Set(ref field, value); } = new(0.25f, 0.65f, 0.30f);
 
-    public Color FillColor
-    {
-        get => fillColor;
-        set => LayoutChanges.Set(ref fillColor, value);
-    }
-
-    private Color fillColor = new(0.25f, 0.65f, 0.30f);
-
-    public Color HandleColor
-    {
-        get => handleColor;
-        set => LayoutChanges.Set(ref handleColor, value);
-    }
-
-    private Color handleColor = Color.White;
+    public Color HandleColor { get; set => LayoutChanges.Set(ref field, value); } = Color.White;
 
     /// <summary>Whether a handle is drawn and the pointer can drag the value (off for a progress bar).</summary>
-    public bool ShowHandle
-    {
-        get => showHandle;
-        set => LayoutChanges.Set(ref showHandle, value);
-    }
-
-    private bool showHandle = true;
+    public bool ShowHandle { get; set => LayoutChanges.Set(ref field, value); } = true;
 
     /// <summary>The value, kept within the range (and whole when <see cref="WholeNumbers"/>).</summary>
     public float Value

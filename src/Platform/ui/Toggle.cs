@@ -10,21 +10,9 @@ public sealed class Toggle : Selectable, IClickable
 
     public ValueEvent<bool> OnValueChanged { get; } = new();
 
-    public Color OnColor
-    {
-        get => onColor;
-        set => LayoutChanges.Set(ref onColor, value);
-    }
+    public Color OnColor { get; set => LayoutChanges.Set(ref field, value); } = new(0.25f, 0.70f, 0.35f);
 
-    private Color onColor = new(0.25f, 0.70f, 0.35f);
-
-    public Color OffColor
-    {
-        get => offColor;
-        set => LayoutChanges.Set(ref offColor, value);
-    }
-
-    private Color offColor = new(0.70f, 0.72f, 0.76f);
+    public Color OffColor { get; set => LayoutChanges.Set(ref field, value); } = new(0.70f, 0.72f, 0.76f);
 
     public bool IsOn
     {

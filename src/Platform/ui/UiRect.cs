@@ -12,22 +12,10 @@ namespace StuntYard.Platform.Ui;
 public sealed class UiRect : Component
 {
     /// <summary>Bottom left anchor, as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMin
-    {
-        get => anchorMin;
-        set => LayoutChanges.Set(ref anchorMin, value);
-    }
-
-    private Vector2 anchorMin = new(0.5f, 0.5f);
+    public Vector2 AnchorMin { get; set => LayoutChanges.Set(ref field, value); } = new(0.5f, 0.5f);
 
     /// <summary>Top right anchor, as a fraction of the parent rectangle.</summary>
-    public Vector2 AnchorMax
-    {
-        get => anchorMax;
-        set => LayoutChanges.Set(ref anchorMax, value);
-    }
-
-    private Vector2 anchorMax = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set => LayoutChanges.Set(ref field, value); } = new(0.5f, 0.5f);
 
     /// <summary>The point of the rectangle that <see cref="Position"/> places, as a fraction of its size.</summary>
     public Vector2 Pivot
