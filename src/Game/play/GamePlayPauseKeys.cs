@@ -19,12 +19,9 @@ public sealed class GamePlayPauseKeys : Component
 
     private bool hadFocus = true;
 
-    // The engine's screen, found once: a look-up every frame only to ask about the focus.
-    private Screen? screen;
-
     protected override void Update()
     {
-        var focused = (screen ??= this.Screen()).HasFocus;
+        var focused = this.Screen().HasFocus;
         if (hadFocus && !focused)
         {
             FocusLost();

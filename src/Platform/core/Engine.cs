@@ -27,6 +27,9 @@ public sealed class Engine : IDisposable
 
     public ServiceRegistry Services { get; } = new();
 
+    /// <summary>The screen once made: read every frame by the interface and the pause keys, so it is kept at hand rather than looked up.</summary>
+    internal Screen? ScreenService { get; set; }
+
     /// <summary>Work posted from other threads, run at the start of each frame.</summary>
     public MainThreadQueue MainThread { get; } = new();
 

@@ -67,11 +67,7 @@ public sealed class Transform
         {
             rotationStale = true;
             matrixStale = true;
-            var children = Object.Children;
-            for (var i = 0; i < children.Count; i++)
-            {
-                children[i].Transform.MarkStale();
-            }
+            MarkChildrenStale();
         }
         TellWatcher();
     }
@@ -111,11 +107,7 @@ public sealed class Transform
         set
         {
             // An interface object's scale sizes it on its canvas; one set to what it was changes nothing there.
-            if (localScale != value)
-            {
-                LayoutChanges.Note();
-            }
-            localScale = value;
+            LayoutChanges.Set(ref localScale, value);
             Touch();
         }
     }
@@ -200,6 +192,11 @@ public sealed class Transform
         }
         placementStale = true;
         matrixStale = true;
+        MarkChildrenStale();
+    }
+
+    private void MarkChildrenStale()
+    {
         var children = Object.Children;
         for (var i = 0; i < children.Count; i++)
         {
@@ -243,8 +240,7 @@ public sealed class Transform
         }
         else
         {
-            parent.Refresh();
-            parent.UpdateMatrix();
+            parent.RefreshMatrix();
             worldPosition = Vector3.Transform(localPosition, parent.localToWorld);
             worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
             lossyScale = parent.lossyScale * localScale;

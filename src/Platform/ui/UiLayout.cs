@@ -115,7 +115,7 @@ internal sealed class UiLayout
             }
             switch (c)
             {
-                case UiRect r:
+                case UiRect r when !isRoot:
                     u ??= r;
                     break;
                 case Image i:
@@ -128,10 +128,6 @@ internal sealed class UiLayout
                     scrollView ??= sv;
                     break;
             }
-        }
-        if (isRoot)
-        {
-            u = null;
         }
         var tint = selectable is null ? Color.White : selectable.TintWith(focused);
         if (u is not null && u.Enabled)

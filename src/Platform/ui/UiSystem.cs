@@ -27,7 +27,6 @@ public sealed class UiSystem
     private readonly UiLayout layout;
     private readonly UiPointer pointer;
     private readonly UiFocus focus;
-    private Screen? screen;
     private int laidOutAt;
     private Vector2 laidOutFor = new(float.NaN);
     private Selectable? laidOutFocus;
@@ -42,9 +41,6 @@ public sealed class UiSystem
     }
 
     internal Engine Engine => engine;
-
-    // The engine's screen, made once and never replaced: found once instead of on every step.
-    private Screen Screen => screen ??= engine.Screen();
 
     public ImmediateGui Gui { get; } = new();
 
@@ -156,7 +152,7 @@ public sealed class UiSystem
     {
         // Read before the layout, so a change made while it runs still counts next time.
         laidOutAt = LayoutChanges.Count;
-        laidOutFor = Screen.Size;
+        laidOutFor = engine.Screen().Size;
         laidOutFocus = focus.Current;
         layout.Run(laidOutFor, canvases, DrawList, laidOutFocus);
     }
@@ -169,7 +165,7 @@ public sealed class UiSystem
     /// </summary>
     private void LayoutIfChanged()
     {
-        if (laidOutAt != LayoutChanges.Count || laidOutFor != Screen.Size || laidOutFocus != focus.Current)
+        if (laidOutAt != LayoutChanges.Count || laidOutFor != engine.Screen().Size || laidOutFocus != focus.Current)
         {
             LayoutNow();
         }
