@@ -28,25 +28,23 @@ internal sealed class BoxCovers
         {
             foreach (var c in list.Commands)
             {
-                depth += c.Kind == UiDrawKind.ClipBegin ? 1 : c.Kind == UiDrawKind.ClipEnd ? -1 : 0;
+                // As the shade fold counts it: a stray clip end leaves the depth at the window.
+                depth = c.Kind == UiDrawKind.ClipBegin ? depth + 1 : c.Kind == UiDrawKind.ClipEnd ? Math.Max(0, depth - 1) : depth;
                 if (c.Kind == UiDrawKind.Box && depth == 0 && c.Color.A >= 1f && fold.Draws(index, out _))
                 {
-                    opaque.Add((index, Inner(c)));
+                    var inner = Inner(c);
+                    opaque.Add((index, inner));
+                    if (inner.Width * inner.Height > (Largest is { } r ? r.Width * r.Height : 0f))
+                    {
+                        Largest = inner;
+                    }
                 }
                 index++;
             }
         }
-        fold.Rewind();
         if (opaque.Count == 0)
         {
             return;
-        }
-        foreach (var (_, inner) in opaque)
-        {
-            if (inner.Width * inner.Height > (Largest is { } r ? r.Width * r.Height : 0f))
-            {
-                Largest = inner;
-            }
         }
         index = 0;
         foreach (var list in (ReadOnlySpan<UiDrawList>)[first, second])

@@ -14,7 +14,6 @@ namespace StuntYard.Desktop;
 internal sealed class DimFold
 {
     private readonly List<(int At, float Keep)> shades = [];
-    private int next;
 
     /// <summary>How much of its colour the world keeps (the product of every shade).</summary>
     public float World { get; private set; } = 1f;
@@ -29,7 +28,6 @@ internal sealed class DimFold
     public void Plan(UiDrawList first, UiDrawList second, Vector2 screen, bool allowed)
     {
         shades.Clear();
-        next = 0;
         Hidden = 0;
         WorldShows = true;
         World = 1f;
@@ -89,23 +87,21 @@ internal sealed class DimFold
         {
             return false;
         }
-        while (next < shades.Count && shades[next].At < index)
+        // A frame has a shade or two: the first at or after the command decides.
+        foreach (var (at, k) in shades)
         {
-            next++;
-        }
-        if (next < shades.Count && shades[next].At == index)
-        {
-            return false;
-        }
-        if (next < shades.Count)
-        {
-            keep = shades[next].Keep;
+            if (at == index)
+            {
+                return false;
+            }
+            if (at > index)
+            {
+                keep = k;
+                break;
+            }
         }
         return true;
     }
-
-    /// <summary>Starts the commands' order over, for another walk through the same lists.</summary>
-    public void Rewind() => next = 0;
 
     /// <summary>A plain box over every pixel of the window: square, unoutlined, at least the window's size.</summary>
     private static bool CoversWindow(in UiDrawCommand c, Vector2 screen)

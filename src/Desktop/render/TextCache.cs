@@ -21,11 +21,6 @@ internal sealed class TextCache : IDisposable
     public const int Width = 2048;
     public const int Height = 1024;
 
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     private readonly Dictionary<TextStyle, Dictionary<string, Entry>> entries = [];
     private readonly List<(string Line, TextStyle Style, Entry At)> pending = [];
     private RenderTexture2D atlas;
@@ -121,7 +116,7 @@ internal sealed class TextCache : IDisposable
         }
         // Colour over colour as ever; opacity added up as coverage, so the picture holds
         // each pixel's colour already weighed by its opacity.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         foreach (var (line, style, at) in pending)
         {

@@ -182,7 +182,6 @@ internal sealed class UiPainter : IDisposable
                     }
                 }
             }
-            fold.Rewind();
             if (!cache.Full)
             {
                 break;
